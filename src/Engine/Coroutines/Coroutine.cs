@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Roadside.Engine.Coroutines;
+
+/// <summary>Handle of a running sequence. A sequence may yield another handle to wait for it.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly List<IEnumerator> Stack = new(2);
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Add(routine);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning => !IsDone;
+
+    public bool IsDone { get; internal set; }
+
+    internal WaitKind Kind { get; set; }
+
+    internal int ReadyFrame { get; set; }
+
+    internal int ReadyFixedStep { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal object? WaitingOn { get; set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledTime,
+        RealTime,
+        FixedStep,
+        EndOfFrame,
+        Custom,
+        Other,
+    }
+}

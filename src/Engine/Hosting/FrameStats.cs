@@ -1,0 +1,52 @@
+namespace Roadside.Engine.Hosting;
+
+/// <summary>Logic time and main-thread allocations of each frame, for reports and benchmarks.</summary>
+public sealed class FrameStats
+{
+    private double[] logicMs = new double[4096];
+    private int count;
+    private long allocatedAfterWarmup;
+    private int framesAfterWarmup;
+
+    /// <summary>Frames whose unscaled start lies before this many seconds are left out of the allocation mean.</summary>
+    public double WarmupSeconds { get; set; } = 1.0;
+
+    public int Frames => count;
+
+    public double MaxMs { get; private set; }
+
+    public long LastFrameAllocatedBytes { get; private set; }
+
+    public double MeanAllocatedBytesPerFrame => framesAfterWarmup == 0 ? 0 : allocatedAfterWarmup / (double)framesAfterWarmup;
+
+    public void Record(double ms, long allocatedBytes, double unscaledTimeAtStart)
+    {
+        if (count == logicMs.Length)
+        {
+            Array.Resize(ref logicMs, logicMs.Length * 2);
+        }
+
+        logicMs[count++] = ms;
+        MaxMs = Math.Max(MaxMs, ms);
+        LastFrameAllocatedBytes = allocatedBytes;
+        if (unscaledTimeAtStart >= WarmupSeconds)
+        {
+            allocatedAfterWarmup += allocatedBytes;
+            framesAfterWarmup++;
+        }
+    }
+
+    /// <summary>The <paramref name="fraction"/> quantile (0..1) of the logic time per frame, in milliseconds.</summary>
+    public double Percentile(double fraction)
+    {
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = logicMs.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(fraction * count) - 1;
+        return sorted[Math.Clamp(index, 0, count - 1)];
+    }
+}

@@ -1,0 +1,59 @@
+namespace Roadside.Engine.Rendering;
+
+/// <summary>A perspective camera. The renderer draws through the main one.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 50f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 400f;
+
+    /// <summary>The camera the renderer uses when several are enabled.</summary>
+    public bool IsMain { get; set; } = true;
+
+    public Color Background { get; set; } = new(0.55f, 0.72f, 0.9f);
+
+    /// <summary>The first enabled main camera of the scene, or null.</summary>
+    public static Camera? FindMain(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            var c = Find(root);
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    private static Camera? Find(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        foreach (var c in o.Components)
+        {
+            if (c is Camera cam && cam.Enabled && cam.IsMain)
+            {
+                return cam;
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            var found = Find(child.SceneObject);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

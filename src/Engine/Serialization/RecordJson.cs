@@ -1,0 +1,83 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Roadside.Engine.Serialization;
+
+/// <summary>
+/// The serialiser of save records: public instance fields only, keys equal to field names in
+/// declaration order (base type first), no white space, numbers for integers and enumerations.
+/// Reading fills a freshly constructed record, so a missing key keeps its default and an unknown
+/// key is ignored. Markup characters such as &lt; and non-ASCII text are written as they are; only
+/// what JSON requires is escaped.
+/// </summary>
+public static class RecordJson
+{
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    /// <summary>Parses a record; throws <see cref="JsonException"/> when the text is not one.</summary>
+    public static T Deserialize<T>(string json)
+        where T : class
+    {
+        var record = JsonSerializer.Deserialize<T>(json, Options);
+        return record ?? throw new JsonException($"The text holds null, not a {typeof(T).Name} record.");
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(FieldsInDeclarationOrder);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = resolver,
+            PropertyNameCaseInsensitive = false,
+            AllowTrailingCommas = false,
+            ReadCommentHandling = JsonCommentHandling.Disallow,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FieldsInDeclarationOrder(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        var kept = new List<(JsonPropertyInfo Property, int Depth, int Token)>();
+        foreach (var p in info.Properties)
+        {
+            if (p.AttributeProvider is not FieldInfo field || field.IsStatic || !field.IsPublic)
+            {
+                continue;
+            }
+
+            kept.Add((p, Depth(field.DeclaringType!), field.MetadataToken));
+        }
+
+        kept.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Token.CompareTo(b.Token));
+        info.Properties.Clear();
+        foreach (var (property, _, _) in kept)
+        {
+            info.Properties.Add(property);
+        }
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t is not null; t = t.BaseType)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}
