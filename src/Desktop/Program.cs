@@ -1,6 +1,76 @@
+using System.Diagnostics;
+using Roadside.Desktop.Cli;
+using Roadside.Desktop.Running;
+using Roadside.Engine;
+using Roadside.Engine.Hosting;
+
 namespace Roadside.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"roadside: {error}");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
+        var seed = options.Seed ?? Environment.TickCount;
+        return options.Headless ? RunHeadless(options, dataPath, seed) : RunWindow(options, dataPath, seed);
+    }
+
+    private static int RunHeadless(Options options, string dataPath, int seed)
+    {
+        var stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null);
+            HeadlessRunner.Run(session, options.Seconds, options.Frames, () => Volatile.Read(ref stop));
+            return Finish(session, options, wall.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    private static int RunWindow(Options options, string dataPath, int seed)
+    {
+        Console.Error.WriteLine("roadside: the window is not available in this build yet; run with --headless.");
+        return 1;
+    }
+
+    private static int Finish(GameSession session, Options options, double wallSeconds)
+    {
+        if (options.ReportPath is not null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportPath, RunReport.Build(session, wallSeconds));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"roadside: could not write the report to {options.ReportPath}: {ex.Message}");
+                return 1;
+            }
+        }
+
+        return 0;
+    }
 }

@@ -11,6 +11,11 @@ public sealed class MeshRenderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>Set by static batching: the object never moves after the level is built.</summary>
+    public bool IsStatic { get; set; }
+
+    public SceneObject? BatchRoot { get; set; }
+
     public static MeshRenderer Add(SceneObject target, Mesh mesh, Material material)
     {
         var r = target.AddComponent<MeshRenderer>();

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Roadside.Content.Art;
+using Roadside.Engine;
+using Roadside.Engine.Rendering;
+using Roadside.Game.Core;
+
+namespace Roadside.Content.Levels;
+
+/// <summary>
+/// Level 0, the roadside pit stop. The highway runs along the north edge (+Z); the garage grows
+/// south from it, one zone at a time.
+/// </summary>
+public static class Level0
+{
+    public const float HighwayZ = 34f;
+
+    public static readonly Template<Level> Template = new("Level_0", Build);
+
+    public static LevelData CreateData() => new()
+    {
+        levelIndex = 0,
+        levelName = "Roadside",
+        uiBackgroundColor = Color.FromHex("#f2c230"),
+        uiNumberBackgroundColor = Color.FromHex("#2b2d31"),
+        levelPrefab = Template,
+    };
+
+    private static Level Build(Scene scene)
+    {
+        var root = scene.CreateObject("Level_0");
+        var level = root.AddComponent<Level>();
+        var t = root.Transform;
+
+        var statics = scene.CreateObject("Static", t);
+        BuildGround(scene, statics.Transform);
+        BuildHighway(scene, statics.Transform);
+        BuildPitStop(scene, statics.Transform, new Vector3(0, 0, 18));
+        BuildShop(scene, statics.Transform, new Vector3(-20, 0, 14));
+        BuildGreenery(scene, statics.Transform);
+
+        var spawn = scene.CreateObject("PlayerSpawn", t);
+        spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
+        level.playerSpawnPosition = spawn.Transform;
+        level.batchables = [statics];
+        return level;
+    }
+
+    private static void BuildGround(Scene scene, Transform parent)
+    {
+        Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(160, 1, 120), Palette.Grass, castShadows: false);
+        Props.Box(scene, parent, "Lot", new Vector3(0, -0.08f, 12), new Vector3(64, 0.2f, 36), Palette.Lot, castShadows: false);
+    }
+
+    private static void BuildHighway(Scene scene, Transform parent)
+    {
+        Props.Box(scene, parent, "Highway", new Vector3(0, -0.05f, HighwayZ), new Vector3(160, 0.2f, 10), Palette.Asphalt, castShadows: false);
+        Props.Box(scene, parent, "CurbNorth", new Vector3(0, 0.02f, HighwayZ + 5.2f), new Vector3(160, 0.2f, 0.4f), Palette.Curb, castShadows: false);
+        Props.Box(scene, parent, "CurbSouth", new Vector3(0, 0.02f, HighwayZ - 5.2f), new Vector3(160, 0.2f, 0.4f), Palette.Curb, castShadows: false);
+        for (var x = -78f; x < 80f; x += 6f)
+        {
+            Props.Box(scene, parent, "LaneMark", new Vector3(x, 0.06f, HighwayZ), new Vector3(3f, 0.02f, 0.25f), Palette.RoadLine, castShadows: false);
+        }
+
+        // The bay's slip road from the highway into the lot.
+        Props.Box(scene, parent, "SlipRoad", new Vector3(0, -0.03f, 26.5f), new Vector3(8, 0.2f, 5), Palette.Asphalt, castShadows: false);
+    }
+
+    private static void BuildPitStop(Scene scene, Transform parent, Vector3 at)
+    {
+        var o = scene.CreateObject("PitStop_1", parent);
+        o.Transform.LocalPosition = at;
+        var p = o.Transform;
+        Props.Box(scene, p, "BayFloor", new Vector3(0, 0.03f, 0), new Vector3(8, 0.06f, 9), Palette.Asphalt, castShadows: false);
+        Props.Box(scene, p, "BayLineLeft", new Vector3(-3.7f, 0.07f, 0), new Vector3(0.2f, 0.02f, 8.6f), Palette.BayPaint, castShadows: false);
+        Props.Box(scene, p, "BayLineRight", new Vector3(3.7f, 0.07f, 0), new Vector3(0.2f, 0.02f, 8.6f), Palette.BayPaint, castShadows: false);
+        foreach (var x in new[] { -4.3f, 4.3f })
+        {
+            foreach (var z in new[] { -4f, 4f })
+            {
+                Props.Box(scene, p, "Post", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), Palette.Trim);
+            }
+        }
+
+        Props.Box(scene, p, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), Palette.RoofGrey);
+        Props.Box(scene, p, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), Palette.Roof);
+    }
+
+    private static void BuildShop(Scene scene, Transform parent, Vector3 at)
+    {
+        var o = scene.CreateObject("Shop", parent);
+        o.Transform.LocalPosition = at;
+        var p = o.Transform;
+        Props.Box(scene, p, "Walls", new Vector3(0, 1.6f, 0), new Vector3(9, 3.2f, 7), Palette.WallWarm);
+        Props.Box(scene, p, "Roof", new Vector3(0, 3.35f, 0), new Vector3(9.8f, 0.3f, 7.8f), Palette.Roof);
+        Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
+        Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
+        Props.Box(scene, p, "Sign", new Vector3(0, 3.9f, -3.2f), new Vector3(5, 0.9f, 0.2f), Palette.BayPaint);
+    }
+
+    private static void BuildGreenery(Scene scene, Transform parent)
+    {
+        var rng = new Random(7);
+        for (var i = 0; i < 26; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (36f + ((float)rng.NextDouble() * 30f));
+            var z = -20f + ((float)rng.NextDouble() * 46f);
+            Props.Tree(scene, parent, new Vector3(x, 0, z), 0.8f + ((float)rng.NextDouble() * 0.6f));
+        }
+
+        for (var x = -30f; x <= 30f; x += 5f)
+        {
+            Props.Tree(scene, parent, new Vector3(x + ((float)rng.NextDouble() * 2f), 0, -10f - ((float)rng.NextDouble() * 6f)), 0.9f);
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            Props.Bush(scene, parent, new Vector3(-31f + (i * 5.5f), 0, 28.6f), 0.7f);
+        }
+    }
+}

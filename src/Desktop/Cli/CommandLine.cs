@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Roadside.Desktop.Cli;
+
+/// <summary>Parses the command line; every mistake is reported in one line that names the option.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: roadside [options]
+
+          --headless          run without a window (manual clock, 60 frames per game second)
+          --seconds S         stop after S game seconds
+          --frames N          stop after N frames
+          --data-dir DIR      keep saves and logs in DIR (default: $XDG_DATA_HOME/roadside or ~/.local/share/roadside)
+          --seed N            seed of the game's random numbers
+          --report FILE       write a JSON report of the run to FILE when it ends
+          --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting
+          --help              show this text
+
+        In the window: WASD or the arrow keys walk, F3 shows frame times, Esc quits.
+        """;
+
+    /// <summary>The options, or the one-line error that explains what is wrong.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                o = arg switch
+                {
+                    "--headless" => o with { Headless = true },
+                    "--help" or "-h" => o with { Help = true },
+                    "--seconds" => o with { Seconds = PositiveDouble(arg, Value()) },
+                    "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--seed" => o with { Seed = AnyInt(arg, Value()) },
+                    "--report" => o with { ReportPath = NonEmpty(arg, Value()) },
+                    "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    _ => throw new FormatException($"unknown option {arg} (see --help)"),
+                };
+            }
+            catch (FormatException ex)
+            {
+                return (null, ex.Message);
+            }
+        }
+
+        if (o.Headless && o.ScreenshotPath is not null)
+        {
+            return (null, "--screenshot needs the window; leave out --headless");
+        }
+
+        return (o, null);
+    }
+
+    private static double PositiveDouble(string option, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)
+            ? v
+            : throw new FormatException($"{option} takes a positive number of seconds, not '{text}'");
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new FormatException($"{option} takes a positive whole number, not '{text}'");
+
+    private static int AnyInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new FormatException($"{option} takes a whole number, not '{text}'");
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} takes a path") : text;
+}

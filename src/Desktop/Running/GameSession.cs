@@ -1,0 +1,63 @@
+using Roadside.Content.Scenes;
+using Roadside.Engine;
+using Roadside.Engine.Diagnostics;
+using Roadside.Engine.Hosting;
+using Roadside.Game.Publisher;
+
+namespace Roadside.Desktop.Running;
+
+/// <summary>One run of the game: the application services, the scene and its host.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly TextLogSink console;
+    private readonly TextLogSink? file;
+
+    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, bool echoToConsole = true)
+    {
+        Directory.CreateDirectory(dataPath);
+        Log = new Log();
+        console = new TextLogSink(Console.Out);
+        if (echoToConsole)
+        {
+            Log.AddSink(console);
+        }
+
+        try
+        {
+            file = TextLogSink.OpenFile(Path.Combine(dataPath, "roadside.log"));
+            Log.AddSink(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {dataPath}: {ex.Message}");
+        }
+
+        Seed = seed;
+        Velora.ResetForNewApplication();
+        Application = new Application(dataPath, Log, seed);
+        Scene = new Scene(Application);
+        Host = new GameHost(Scene, clock, renderer);
+        GameScene.Load(Scene);
+    }
+
+    public Log Log { get; }
+
+    public int Seed { get; }
+
+    public Application Application { get; }
+
+    public Scene Scene { get; }
+
+    public GameHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.RemoveSink(console);
+        if (file is not null)
+        {
+            Log.RemoveSink(file);
+            file.Dispose();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Roadside.Game.Core;
+
+/// <summary>Shared settings of constructions and worker-station upgraders.</summary>
+public sealed class ConstructionsSettings
+{
+    public float constructionSpeed = 1f;
+
+    /// <summary>Seconds between two units paid.</summary>
+    public float constructionCooldown = 0.05f;
+}

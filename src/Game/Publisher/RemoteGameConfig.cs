@@ -1,0 +1,8 @@
+namespace Roadside.Game.Publisher;
+
+/// <summary>Gameplay values the publisher's server may change remotely.</summary>
+public sealed class RemoteGameConfig
+{
+    /// <summary>Start new players in the alternative first level.</summary>
+    public bool alternativeFirstLevel;
+}

@@ -1,0 +1,7 @@
+namespace Roadside.Game.Resources;
+
+public enum RewardedPickupType
+{
+    None = 0,
+    Money = 1,
+}
