@@ -1,0 +1,68 @@
+using Roadside.Content.Scenes;
+using Roadside.Engine;
+using Roadside.Engine.Diagnostics;
+using Roadside.Engine.Hosting;
+using Roadside.Game.Core;
+using Roadside.Game.Pawns;
+using Roadside.Game.Publisher;
+using Roadside.Game.UI;
+
+namespace Roadside.Content.Tests.Scenes;
+
+[Collection("Game scene")]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+    private readonly GameHost host;
+
+    public GameSceneTests()
+    {
+        Velora.ResetForNewApplication();
+        var scene = new Scene(new Application(dataPath, log));
+        host = new GameHost(scene, new ManualClock());
+        GameScene.Load(scene);
+    }
+
+    [Fact]
+    public void Level_0_starts_up_with_the_player_at_its_spawn_point_and_the_loading_screen_gone()
+    {
+        Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+        var level = LevelManager.I!.CurrentLevel!;
+        Assert.Equal("Level_0", level.Name);
+        var player = PlayerManager.I!.PlayerInstance!;
+        Assert.Equal(level.playerSpawnPosition!.Position, player.Transform.Position);
+        Assert.Equal(0f, GameUI.I!.LoadingScreen!.Alpha);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Restart_recreates_the_managers_and_the_level()
+    {
+        Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+        var firstManager = GameManager.I!;
+        var firstLevel = LevelManager.I!.CurrentLevel!;
+        var objects = host.Scene.ObjectCount;
+
+        firstManager.RestartScene();
+        host.RunFrame();
+        Assert.True(firstManager.IsDestroyed);
+        Assert.True(firstLevel.IsDestroyed);
+        Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+        Assert.NotSame(firstManager, GameManager.I);
+        Assert.Equal(objects, host.Scene.ObjectCount);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
