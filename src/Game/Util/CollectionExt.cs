@@ -68,11 +68,26 @@ public static class CollectionExt
         }
     }
 
-    /// <summary>Sorts in place, largest key first. Not stable. Allocates nothing beyond what the selector does.</summary>
+    /// <summary>
+    /// Sorts in place, largest key first; equal keys keep no particular order. A heap sort of our
+    /// own: the framework's sorts box a comparer or wrap it in a delegate on every call.
+    /// </summary>
     public static void SortByDescending<T>(this List<T> list, Func<T, float> keySelector)
     {
         ArgumentNullException.ThrowIfNull(keySelector);
-        CollectionsMarshal.AsSpan(list).Sort(new DescendingByKey<T>(keySelector));
+        var span = CollectionsMarshal.AsSpan(list);
+
+        // A min-heap, whose root is moved to the back each round, leaves the largest keys in front.
+        for (var i = (span.Length / 2) - 1; i >= 0; i--)
+        {
+            SiftDown(span, i, span.Length, keySelector);
+        }
+
+        for (var end = span.Length - 1; end > 0; end--)
+        {
+            (span[0], span[end]) = (span[end], span[0]);
+            SiftDown(span, 0, end, keySelector);
+        }
     }
 
     public static IEnumerable<T> Concat<T>(this IEnumerable<T> first, IEnumerable<T> second, IEnumerable<T> third) =>
@@ -80,8 +95,30 @@ public static class CollectionExt
 
     private static InvalidOperationException Empty(string message) => new(message);
 
-    private readonly struct DescendingByKey<T>(Func<T, float> key) : IComparer<T>
+    private static void SiftDown<T>(Span<T> heap, int root, int length, Func<T, float> key)
     {
-        public int Compare(T? x, T? y) => key(y!).CompareTo(key(x!));
+        while (true)
+        {
+            var smallest = root;
+            var left = (2 * root) + 1;
+            var right = left + 1;
+            if (left < length && key(heap[left]).CompareTo(key(heap[smallest])) < 0)
+            {
+                smallest = left;
+            }
+
+            if (right < length && key(heap[right]).CompareTo(key(heap[smallest])) < 0)
+            {
+                smallest = right;
+            }
+
+            if (smallest == root)
+            {
+                return;
+            }
+
+            (heap[root], heap[smallest]) = (heap[smallest], heap[root]);
+            root = smallest;
+        }
     }
 }

@@ -9,6 +9,9 @@ namespace Roadside.Game.Util;
 /// </summary>
 public sealed class FirstLastCallBatcher
 {
+    // Frame times add up in double: ten 0.1 s frames fall a hair short of 1 s.
+    private const double TimeTolerance = 1e-5;
+
     private readonly Time time;
     private readonly float batchTime;
     private double pendingTime;
@@ -27,7 +30,7 @@ public sealed class FirstLastCallBatcher
     {
         ArgumentNullException.ThrowIfNull(action);
         var now = time.TimeAsDouble;
-        if (now >= pendingTime)
+        if (now >= pendingTime - TimeTolerance)
         {
             pendingTime = now + batchTime;
             action();
@@ -39,7 +42,7 @@ public sealed class FirstLastCallBatcher
 
     public void OnUpdate()
     {
-        if (pending is null || time.TimeAsDouble < pendingTime)
+        if (pending is null || time.TimeAsDouble < pendingTime - TimeTolerance)
         {
             return;
         }
