@@ -29,6 +29,9 @@ public sealed class Coroutine : YieldInstruction
 
     internal object? WaitingOn { get; set; }
 
+    /// <summary>The sequence that yielded this handle, resumed when this one ends.</summary>
+    internal Coroutine? Waiter { get; set; }
+
     internal enum WaitKind
     {
         NextFrame,

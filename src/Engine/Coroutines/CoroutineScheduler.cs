@@ -5,6 +5,10 @@ namespace Roadside.Engine.Coroutines;
 /// <summary>Runs the scene's sequences at their points of the frame.</summary>
 internal sealed class CoroutineScheduler
 {
+    // Waits are given in float seconds and frame times add up in double: 0.2f is a hair above 0.2
+    // and thirty 1/60 s frames a hair below 0.5 s. Without this slack such waits slip a whole frame.
+    private const double TimeTolerance = 1e-5;
+
     private readonly Scene scene;
     private readonly List<Coroutine> running = [];
 
@@ -112,8 +116,8 @@ internal sealed class CoroutineScheduler
                 return co.Kind switch
                 {
                     Coroutine.WaitKind.NextFrame => true,
-                    Coroutine.WaitKind.ScaledTime => time.TimeAsDouble >= co.ResumeAt,
-                    Coroutine.WaitKind.RealTime => time.UnscaledTimeAsDouble >= co.ResumeAt,
+                    Coroutine.WaitKind.ScaledTime => time.TimeAsDouble >= co.ResumeAt - TimeTolerance,
+                    Coroutine.WaitKind.RealTime => time.UnscaledTimeAsDouble >= co.ResumeAt - TimeTolerance,
                     Coroutine.WaitKind.Custom => !((CustomYieldInstruction)co.WaitingOn!).KeepWaiting,
                     Coroutine.WaitKind.Other => ((Coroutine)co.WaitingOn!).IsDone,
                     _ => false,
@@ -151,6 +155,7 @@ internal sealed class CoroutineScheduler
                 if (co.Stack.Count == 0)
                 {
                     Stop(co);
+                    ResumeWaiter(co);
                     return;
                 }
 
@@ -161,6 +166,20 @@ internal sealed class CoroutineScheduler
             {
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// A sequence waiting on a handle goes on as soon as that one ends, in the same frame, wherever
+    /// the two sit in the list. (A stopped sequence releases its waiter at the next check instead.)
+    /// </summary>
+    private void ResumeWaiter(Coroutine finished)
+    {
+        var waiter = finished.Waiter;
+        finished.Waiter = null;
+        if (waiter is { IsDone: false, Kind: Coroutine.WaitKind.Other } && waiter.WaitingOn == finished)
+        {
+            Step(waiter);
         }
     }
 
@@ -207,6 +226,7 @@ internal sealed class CoroutineScheduler
 
                 co.Kind = Coroutine.WaitKind.Other;
                 co.WaitingOn = other;
+                other.Waiter = co;
                 return false;
             default:
                 // Any other value waits one frame, as a plain yield does.
