@@ -1,3 +1,6 @@
+using Roadside.Engine;
+using Roadside.Game.Util;
+
 namespace Roadside.Game.Core;
 
 /// <summary>Shared settings of constructions and worker-station upgraders.</summary>
@@ -7,4 +10,7 @@ public sealed class ConstructionsSettings
 
     /// <summary>Seconds between two units paid.</summary>
     public float constructionCooldown = 0.05f;
+
+    /// <summary>Shapes how payment speeds up while the player stays at a construction.</summary>
+    public AnimationCurve resourceCurve = Curves.CreateLinearCurve(1f);
 }

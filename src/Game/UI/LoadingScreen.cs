@@ -1,5 +1,6 @@
 using System.Collections;
 using Roadside.Engine;
+using Roadside.Game.Util;
 
 namespace Roadside.Game.UI;
 
@@ -54,9 +55,5 @@ public sealed class LoadingScreen : Component
         BlocksTouches = true;
     }
 
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - (2f * t));
-    }
+    private static float Smooth(float t) => Curves.smooth.Evaluate(t);
 }
