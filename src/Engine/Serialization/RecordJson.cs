@@ -9,8 +9,10 @@ namespace Roadside.Engine.Serialization;
 /// The serialiser of save records: public instance fields only, keys equal to field names in
 /// declaration order (base type first), no white space, numbers for integers and enumerations.
 /// Reading fills a freshly constructed record, so a missing key keeps its default and an unknown
-/// key is ignored. Markup characters such as &lt; and non-ASCII text are written as they are; only
-/// what JSON requires is escaped.
+/// key is ignored; a JSON null for a field declared non-nullable also keeps the default, so a
+/// record never holds a null its type says it cannot. String values escape only what JSON
+/// requires (quote, backslash, control characters); markup such as &lt; and any other text,
+/// emoji included, is written as it is.
 /// </summary>
 public static class RecordJson
 {
@@ -34,12 +36,15 @@ public static class RecordJson
         {
             IncludeFields = true,
             WriteIndented = false,
+            // Only property names of dictionaries still go through the encoder; string values are
+            // written by MinimalEscapeStringConverter.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = resolver,
             PropertyNameCaseInsensitive = false,
             AllowTrailingCommas = false,
             ReadCommentHandling = JsonCommentHandling.Disallow,
         };
+        options.Converters.Add(new MinimalEscapeStringConverter());
         options.MakeReadOnly();
         return options;
     }
@@ -51,12 +56,25 @@ public static class RecordJson
             return;
         }
 
+        var nullability = new NullabilityInfoContext();
         var kept = new List<(JsonPropertyInfo Property, int Depth, int Token)>();
         foreach (var p in info.Properties)
         {
             if (p.AttributeProvider is not FieldInfo field || field.IsStatic || !field.IsPublic)
             {
                 continue;
+            }
+
+            if (!field.FieldType.IsValueType && p.Set is { } set
+                && nullability.Create(field).WriteState == NullabilityState.NotNull)
+            {
+                p.Set = (record, value) =>
+                {
+                    if (value is not null)
+                    {
+                        set(record, value);
+                    }
+                };
             }
 
             kept.Add((p, Depth(field.DeclaringType!), field.MetadataToken));

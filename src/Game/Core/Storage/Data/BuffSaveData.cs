@@ -1,0 +1,7 @@
+namespace Roadside.Game.Core.Storage.Data;
+
+public sealed class BuffSaveData
+{
+    public BuffType type;
+    public int seconds;
+}

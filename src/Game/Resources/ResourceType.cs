@@ -1,0 +1,51 @@
+namespace Roadside.Game.Resources;
+
+/// <summary>
+/// Kind of a resource item. The numbers are stored in both save files, so existing values must never
+/// change; new kinds take new numbers.
+/// </summary>
+public enum ResourceType
+{
+    None = 0,
+    Oil = 1,
+    Tire = 2,
+    Money = 3,
+    OldTire = 4,
+    Tools = 5,
+    Blocks = 6,
+    Covers = 7,
+    Mechanisms = 8,
+    Exhaust = 9,
+    Engine = 10,
+    CarBattery = 11,
+    CarBattery_Charged = 12,
+    OldEngine = 13,
+    PlugBox = 14,
+    Gas = 15,
+    OldSpoiler = 16,
+    TunedSpoiler = 17,
+    OldBackBumper = 18,
+    TunedBackBumper = 19,
+    OldFrontBumper = 20,
+    TunedFrontBumper = 21,
+    Spray = 22,
+    OldBodyKitLeft = 23,
+    TunedBodyKitLeft = 24,
+    OldBodyKitRight = 25,
+    TunedBodyKitRight = 26,
+    EngineV6 = 27,
+    Turbo_Engine = 28,
+    TurboBlocks = 29,
+    TurboCovers = 30,
+    TurboExhaust = 31,
+    TurboMechanisms = 32,
+    OldTireDisk = 33,
+    TireDisk = 34,
+    WaterSupply = 35,
+    FoodSupply = 36,
+    TurretMuzzleBase = 37,
+    TurretMuzzle = 38,
+    TurretShield = 39,
+    Turret = 40,
+    Scrap = 41,
+}

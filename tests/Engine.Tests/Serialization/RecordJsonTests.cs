@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Roadside.Engine.Serialization;
+
+namespace Roadside.Engine.Tests.Serialization;
+
+public sealed class RecordJsonTests
+{
+    public enum Kind
+    {
+        None = 0,
+        Second = 2,
+    }
+
+    public class BaseRecord
+    {
+        public int zeta = 1;
+    }
+
+    public sealed class Record : BaseRecord
+    {
+        public static int ignoredStatic = 9;
+        public string text = "";
+        public string? optional;
+        public Kind kind = Kind.Second;
+        public bool flag = true;
+        public long big = 5_000_000_000;
+        public List<int> numbers = [0];
+        public Inner inner = new();
+        public List<Inner> items = [];
+        public Dictionary<string, string> names = [];
+        private int hidden = 3;
+
+        public int Property { get; set; } = 7;
+
+        public int Hidden => hidden;
+    }
+
+    public sealed class Inner
+    {
+        public int a;
+    }
+
+    [Fact]
+    public void Writes_public_fields_in_declaration_order_base_first_without_white_space()
+    {
+        var json = RecordJson.Serialize(new Record { text = "x", items = [new Inner { a = 4 }], names = { ["k"] = "v" } });
+
+        Assert.Equal(
+            "{\"zeta\":1,\"text\":\"x\",\"optional\":null,\"kind\":2,\"flag\":true,\"big\":5000000000,\"numbers\":[0],"
+            + "\"inner\":{\"a\":0},\"items\":[{\"a\":4}],\"names\":{\"k\":\"v\"}}",
+            json);
+    }
+
+    [Theory]
+    [InlineData("<size=50%>&'", "\"<size=50%>&'\"")]
+    [InlineData("é\u00A0\u2028\u200B", "\"é\u00A0\u2028\u200B\"")]
+    [InlineData("\U0001F600", "\"\U0001F600\"")]
+    [InlineData("q\"b\\s/", "\"q\\\"b\\\\s/\"")]
+    [InlineData("\n\r\t\b\f\u0000\u001F\u007F", "\"\\n\\r\\t\\b\\f\\u0000\\u001F\u007F\"")]
+    public void Strings_escape_only_what_json_requires(string value, string expected)
+    {
+        var json = RecordJson.Serialize(new Record { text = value });
+
+        Assert.Contains("\"text\":" + expected + ",", json);
+        Assert.Equal(value, RecordJson.Deserialize<Record>(json).text);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_is_written_as_the_replacement_character_so_the_file_stays_readable()
+    {
+        // Attribute data cannot carry lone surrogates, hence a fact of its own.
+        var json = RecordJson.Serialize(new Record { text = "a\uD800b\uDC00" });
+
+        Assert.Contains("\"text\":\"a\uFFFDb\uFFFD\",", json);
+        Assert.Equal("a\uFFFDb\uFFFD", RecordJson.Deserialize<Record>(json).text);
+    }
+
+    [Fact]
+    public void Reading_keeps_defaults_for_missing_keys_and_ignores_unknown_ones()
+    {
+        var record = RecordJson.Deserialize<Record>("{\"text\":\"t\",\"extra\":{\"deep\":[1,2]},\"Property\":1,\"hidden\":8}");
+
+        Assert.Equal("t", record.text);
+        Assert.Equal(1, record.zeta);
+        Assert.Equal(Kind.Second, record.kind);
+        Assert.Equal([0], record.numbers);
+        Assert.Equal(7, record.Property);
+        Assert.Equal(3, record.Hidden);
+    }
+
+    [Fact]
+    public void A_list_in_the_text_replaces_the_default_list_rather_than_adding_to_it()
+    {
+        Assert.Equal([3, 4], RecordJson.Deserialize<Record>("{\"numbers\":[3,4]}").numbers);
+    }
+
+    [Fact]
+    public void Null_keeps_the_default_of_a_non_nullable_field_and_is_kept_for_a_nullable_one()
+    {
+        var record = RecordJson.Deserialize<Record>(
+            "{\"text\":null,\"optional\":null,\"numbers\":null,\"inner\":null,\"items\":null,\"names\":null}");
+
+        Assert.Equal("", record.text);
+        Assert.Null(record.optional);
+        Assert.Equal([0], record.numbers);
+        Assert.NotNull(record.inner);
+        Assert.NotNull(record.items);
+        Assert.NotNull(record.names);
+        Assert.Equal("o", RecordJson.Deserialize<Record>("{\"optional\":\"o\"}").optional);
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData("{\"text\":5}")]
+    [InlineData("{\"flag\":1}")]
+    [InlineData("{\"zeta\":\"1\"}")]
+    [InlineData("{\"zeta\":1.5}")]
+    [InlineData("{\"zeta\":null}")]
+    [InlineData("{\"numbers\":[null]}")]
+    [InlineData("{\"inner\":[]}")]
+    [InlineData("{\"kind\":\"Second\"}")]
+    [InlineData("{\"zeta\":1} trailing")]
+    [InlineData("[]")]
+    public void Text_that_is_not_a_record_throws_a_json_exception(string json)
+    {
+        Assert.Throws<JsonException>(() => RecordJson.Deserialize<Record>(json));
+    }
+}
