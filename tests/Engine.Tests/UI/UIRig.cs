@@ -67,6 +67,24 @@ internal sealed class UIRig : IDisposable
 
     public void Dispose() => Scene.Dispose();
 
+    /// <summary>A second screen-space canvas covering the screen with one image.</summary>
+    public sealed class OverlayCanvas
+    {
+        public OverlayCanvas(UIRig rig, int sortOrder)
+        {
+            var canvas = rig.Scene.Create("Overlay").AddComponent<Canvas>();
+            canvas.SortOrder = sortOrder;
+            Group = canvas.SceneObject.AddComponent<CanvasGroup>();
+            var rt = rig.Scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+            rt.Stretch();
+            Image = rt.SceneObject.AddComponent<UIImage>();
+        }
+
+        public CanvasGroup Group { get; }
+
+        public UIImage Image { get; }
+    }
+
     private sealed class Backend : IInputBackend
     {
         public int Width { get; set; }
