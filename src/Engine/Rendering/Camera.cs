@@ -1,10 +1,16 @@
 namespace Roadside.Engine.Rendering;
 
-/// <summary>A perspective camera. The renderer draws through the main one.</summary>
+/// <summary>A perspective (or orthographic) camera. The renderer draws through the main one.</summary>
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
+
+    /// <summary>Draws with a parallel projection of <see cref="OrthographicSize"/> instead of the field of view.</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of the view in world units, for orthographic cameras.</summary>
+    public float OrthographicSize { get; set; } = 5f;
 
     public float NearClip { get; set; } = 0.3f;
 

@@ -1,0 +1,9 @@
+namespace Roadside.Engine.Input;
+
+internal enum InputScriptEventKind
+{
+    Touch,
+    Key,
+    Button,
+    Stick,
+}
