@@ -95,9 +95,9 @@ public sealed class Scene : IDisposable
         }
 
         pendingLoad = null;
-        foreach (var system in systems)
+        for (var si = 0; si < systems.Count; si++)
         {
-            system.BeforeReload(this);
+            systems[si].BeforeReload(this);
         }
 
         for (var i = roots.Count - 1; i >= 0; i--)
@@ -232,9 +232,9 @@ public sealed class Scene : IDisposable
         where T : class
     {
         var list = new List<T>();
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            root.GetComponentsInChildren(list, includeInactive);
+            roots[i].GetComponentsInChildren(list, includeInactive);
         }
 
         return list;
@@ -243,9 +243,9 @@ public sealed class Scene : IDisposable
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = root.GetComponentInChildren<T>(includeInactive);
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -290,9 +290,9 @@ public sealed class Scene : IDisposable
         Time.BeginFrame(unscaledDelta);
 
         Phase = ScenePhase.BeginFrame;
-        foreach (var s in systems)
+        for (var si = 0; si < systems.Count; si++)
         {
-            s.BeginFrame(this);
+            systems[si].BeginFrame(this);
         }
 
         RunPendingStarts();
@@ -322,16 +322,16 @@ public sealed class Scene : IDisposable
         Coroutines.Resume(ScenePhase.Sequences);
 
         Phase = ScenePhase.AfterUpdate;
-        foreach (var s in systems)
+        for (var si = 0; si < systems.Count; si++)
         {
-            s.AfterUpdate(this);
+            systems[si].AfterUpdate(this);
         }
 
         Phase = ScenePhase.LateUpdate;
         lateUpdaters.Run(CallLateUpdate, this);
-        foreach (var s in systems)
+        for (var si = 0; si < systems.Count; si++)
         {
-            s.AfterLateUpdate(this);
+            systems[si].AfterLateUpdate(this);
         }
 
         Phase = ScenePhase.Draw;
@@ -531,9 +531,9 @@ public sealed class Scene : IDisposable
         Phase = ScenePhase.FixedSequences;
         Coroutines.Resume(ScenePhase.FixedSequences);
         Phase = ScenePhase.PhysicsStep;
-        foreach (var s in systems)
+        for (var si = 0; si < systems.Count; si++)
         {
-            s.FixedStep(this);
+            systems[si].FixedStep(this);
         }
 
         Time.EndFixedStep();
@@ -558,16 +558,19 @@ public sealed class Scene : IDisposable
 
     private void DisableTree(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            OnComponentDeactivated(c);
+            OnComponentDeactivated(components[i]);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            if (child.SceneObject.ActiveInHierarchy)
+            var child = t.GetChild(i).SceneObject;
+            if (child.ActiveInHierarchy)
             {
-                DisableTree(child.SceneObject);
+                DisableTree(child);
             }
         }
     }

@@ -24,9 +24,10 @@ public sealed class Camera : Component
     /// <summary>The first enabled main camera of the scene, or null.</summary>
     public static Camera? FindMain(Scene scene)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var c = Find(root);
+            var c = Find(roots[i]);
             if (c is not null)
             {
                 return c;
@@ -43,17 +44,19 @@ public sealed class Camera : Component
             return null;
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Camera cam && cam.Enabled && cam.IsMain)
+            if (components[i] is Camera cam && cam.Enabled && cam.IsMain)
             {
                 return cam;
             }
         }
 
-        foreach (var child in o.Transform.Children)
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = Find(child.SceneObject);
+            var found = Find(t.GetChild(i).SceneObject);
             if (found is not null)
             {
                 return found;
