@@ -99,8 +99,11 @@ internal sealed class LayerPlayback
 
     private void TryTransitions(Animator animator, double before)
     {
-        foreach (var t in Layer.AnyStateTransitions)
+        // Indexed loops: the lists are exposed as interfaces, whose enumerators would allocate.
+        var any = Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != Current) && Ready(animator, t, before))
             {
                 Take(animator, t);
@@ -108,8 +111,10 @@ internal sealed class LayerPlayback
             }
         }
 
-        foreach (var t in Current!.Transitions)
+        var own = Current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Ready(animator, t, before))
             {
                 Take(animator, t);
@@ -131,9 +136,10 @@ internal sealed class LayerPlayback
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!animator.Holds(c))
+            if (!animator.Holds(conditions[i]))
             {
                 return false;
             }
@@ -155,9 +161,10 @@ internal sealed class LayerPlayback
 
     private void Take(Animator animator, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            animator.ConsumeTrigger(c.ParameterHash);
+            animator.ConsumeTrigger(conditions[i].ParameterHash);
         }
 
         CrossFade(t.Destination, t.Duration, t.Offset);
