@@ -1,0 +1,17 @@
+namespace Roadside.Engine.Tweens;
+
+internal enum TransformTweenKind
+{
+    Move,
+    LocalMove,
+    Rotate,
+    LocalRotate,
+    RotateEuler,
+    LocalRotateEuler,
+    Scale,
+    Jump,
+    LocalJump,
+    PunchPosition,
+    PunchRotation,
+    PunchScale,
+}

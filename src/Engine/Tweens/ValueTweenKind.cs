@@ -1,0 +1,10 @@
+namespace Roadside.Engine.Tweens;
+
+internal enum ValueTweenKind
+{
+    Float,
+    Vector2,
+    Vector3,
+    Color,
+    ColorTarget,
+}
