@@ -31,7 +31,7 @@ public sealed class Collision
     /// <summary>Contact normal in world space, pointing from the other collider toward the receiver.</summary>
     public Vector3 Normal { get; internal set; }
 
-    /// <summary>Velocity of the receiver relative to the other side at the contact point.</summary>
+    /// <summary>Velocity of the receiver relative to the other side at the contact point, as it was going into the step.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
     /// <summary>Number of contact points in the manifold (0 to 4).</summary>

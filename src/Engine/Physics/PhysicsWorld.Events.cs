@@ -245,7 +245,9 @@ public sealed partial class PhysicsWorld
     }
 
     private static Vector3 PointVelocity(Collider c, Vector3 point) =>
-        c.AttachedRigidBody is { } rb && point != Vector3.Zero ? rb.GetPointVelocity(point) : Vector3.Zero;
+        c.AttachedRigidBody is { } rb && point != Vector3.Zero
+            ? rb.VelocityBeforeStep + Vector3.Cross(rb.AngularVelocityBeforeStep, point - rb.WorldCenterOfMass)
+            : Vector3.Zero;
 
     private void SendCollision(Collision collision, Phase phase)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roadside.Engine.Physics;
 
@@ -67,10 +68,23 @@ public sealed partial class PhysicsWorld
             RebuildBody(rb);
         }
 
-        if (dt <= 0 || !rb.IsKinematic)
+        if (dt <= 0)
         {
             return;
         }
+
+        if (rb.IsKinematic)
+        {
+            ApplyKinematicMove(rb, body, dt);
+        }
+
+        rb.VelocityBeforeStep = body.Velocity.ToNumerics();
+        rb.AngularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
+    }
+
+    private static void ApplyKinematicMove(RigidBody rb, JBody body, float dt)
+    {
+        var t = rb.Transform;
 
         // Kinematic moves become one step of velocity, so that the body sweeps and pushes on its way.
         var rotation = rb.HasRotateTarget ? rb.RotateTarget : t.Rotation;

@@ -190,6 +190,11 @@ public sealed class RigidBody : Component
 
     internal Quaternion RotateTarget { get; set; }
 
+    /// <summary>Velocities going into the last step: impacts are reported with these, not the solved ones.</summary>
+    internal Vector3 VelocityBeforeStep { get; set; }
+
+    internal Vector3 AngularVelocityBeforeStep { get; set; }
+
     /// <summary>Set when a kinematic move gave the body a velocity for one step only.</summary>
     internal bool MovedThisStep { get; set; }
 
