@@ -13,7 +13,7 @@ public static class Program
     {
         if (!args.Contains("--render-demo"))
         {
-            Console.Error.WriteLine("usage: roadside --render-demo [axes] [--seconds S] [--screenshot FILE] [--uncapped] [--no-msaa] [--overlay]");
+            Console.Error.WriteLine("usage: roadside --render-demo [axes] [--seconds S] [--screenshot FILE] [--uncapped] [--msaa] [--no-shadows] [--shadow-size N] [--overlay]");
             return 2;
         }
 
@@ -31,7 +31,7 @@ public static class Program
             }
         }
 
-        var options = new WindowOptions { TargetFps = args.Contains("--uncapped") ? 0 : 60, Msaa = !args.Contains("--no-msaa") };
+        var options = new WindowOptions { TargetFps = args.Contains("--uncapped") ? 0 : 60, Msaa = args.Contains("--msaa") };
         using var window = new WindowHost(options);
         if (!window.TryOpen(out var reason))
         {
@@ -45,11 +45,18 @@ public static class Program
         scene.Register("RenderDemo", args.Contains("axes") ? RenderDemoScene.BuildOrientationCheck : RenderDemoScene.Build);
         scene.LoadSceneNow("RenderDemo");
 
-        using var renderer = new RaylibRenderer();
+        var shadowSize = 1024;
+        var sizeAt = Array.IndexOf(args, "--shadow-size");
+        if (sizeAt >= 0 && sizeAt + 1 < args.Length)
+        {
+            shadowSize = int.Parse(args[sizeAt + 1], CultureInfo.InvariantCulture);
+        }
+
+        using var renderer = new RaylibRenderer(new RendererOptions { Shadows = !args.Contains("--no-shadows"), ShadowMapSize = shadowSize });
         renderer.FrameTimeOverlay.Visible = args.Contains("--overlay");
         using var host = new GameHost(scene, new RealClock(), renderer);
         var summary = window.Run(host, h => h.Scene.Time.UnscaledTimeAsDouble >= seconds, screenshot);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{summary.Frames} frames in {summary.Seconds:0.00} s: {summary.AverageFps:0.0} fps ({summary.Reason})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{summary.Frames} frames in {summary.Seconds:0.00} s: {summary.AverageFps:0.0} fps, {summary.AllocatedBytesPerFrame:0} bytes allocated per frame ({summary.Reason})"));
         return 0;
     }
 }

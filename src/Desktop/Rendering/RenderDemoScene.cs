@@ -31,9 +31,10 @@ public static class RenderDemoScene
         cam.AddComponent<EngineCamera>().Background = new Color(0.5f, 0.68f, 0.88f);
 
         var box = new MeshBuilder().Box(new Vector3(0, 0.5f, 0), Vector3.One).Build("Box");
-        Place(scene, "Ground", Flat(new Color(0.55f, 0.6f, 0.45f)), box, new Vector3(0, -1f, 0), new Vector3(120, 1, 120));
-        Place(scene, "Road", new Material("Asphalt", Color.White) { Glossiness = 0.05f }, Road(), new Vector3(-7f, 0f, 0f));
-        Place(scene, "Forecourt", Flat(new Color(0.72f, 0.7f, 0.66f)), box, new Vector3(4.5f, -0.98f, 3f), new Vector3(14, 1, 16));
+        // Floors only receive: filling the whole shadow map with them is the costliest part of the pass.
+        Floor(Place(scene, "Ground", Flat(new Color(0.55f, 0.6f, 0.45f)), box, new Vector3(0, -1f, 0), new Vector3(120, 1, 120)));
+        Floor(Place(scene, "Road", new Material("Asphalt", Color.White) { Glossiness = 0.05f }, Road(), new Vector3(-7f, 0f, 0f)));
+        Floor(Place(scene, "Forecourt", Flat(new Color(0.72f, 0.7f, 0.66f)), box, new Vector3(4.5f, -0.98f, 3f), new Vector3(14, 1, 16)));
 
         Building(scene, new Vector3(6f, 0f, 9f), new Vector3(9f, 3.6f, 6f), new Color(0.93f, 0.88f, 0.78f), new Color(0.72f, 0.25f, 0.18f));
         Building(scene, new Vector3(-0.5f, 0f, 11f), new Vector3(4f, 2.8f, 4f), new Color(0.75f, 0.84f, 0.9f), new Color(0.3f, 0.36f, 0.45f));
@@ -118,6 +119,8 @@ public static class RenderDemoScene
         open.Quad(new(-h, 0, -h), new(h, 0, -h), new(h, 0, h), new(-h, 0, h), Vector3.UnitY);
         Place(scene, "OpenBox", Flat(new Color(1f, 0.8f, 0.2f)), open.Build("OpenBox"), new Vector3(-3f, 0f, 0f));
     }
+
+    private static void Floor(SceneObject o) => o.GetComponent<MeshRenderer>()!.CastShadows = false;
 
     private static Material Flat(Color c) => new(c.ToString(), c) { Glossiness = 0.1f };
 

@@ -86,7 +86,7 @@ public sealed class RenderQueue
             }
         }
 
-        transparent.Sort(FarFirst.Instance);
+        SortFarFirst(transparent);
         if ((frame & 63) == 0)
         {
             DropIdle();
@@ -179,10 +179,20 @@ public sealed class RenderQueue
         dropKeys.Clear();
     }
 
-    private sealed class FarFirst : IComparer<RenderBucket>
+    /// <summary>Insertion sort: there are few blended buckets, and List.Sort with a comparer allocates.</summary>
+    private static void SortFarFirst(List<RenderBucket> list)
     {
-        public static readonly FarFirst Instance = new();
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].FarthestDepth < item.FarthestDepth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
 
-        public int Compare(RenderBucket? x, RenderBucket? y) => (y?.FarthestDepth ?? 0).CompareTo(x?.FarthestDepth ?? 0);
+            list[j + 1] = item;
+        }
     }
 }

@@ -5,8 +5,8 @@ public sealed record RendererOptions
 {
     public bool Shadows { get; init; } = true;
 
-    /// <summary>Side of the square shadow map in texels.</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    /// <summary>Side of the square shadow map in texels; 2048 halves the frame rate under software GL.</summary>
+    public int ShadowMapSize { get; init; } = 1024;
 
     /// <summary>Where Lato-Regular.ttf and Lato-Bold.ttf are found (next to the executable by default).</summary>
     public string FontDirectory { get; init; } = DefaultFontDirectory;

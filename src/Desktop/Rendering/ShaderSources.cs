@@ -74,16 +74,13 @@ internal static class ShaderSources
             vec2 edge = min(s.xy, 1.0 - s.xy);
             if (min(edge.x, edge.y) <= 0.0 || s.z >= 1.0) return 1.0;
             float reference = s.z - 0.0015;
-            float lit = 0.0;
-            // Each tap is a 2x2 comparison filtered by the sampler: 3x3 taps give a soft rim.
-            for (int y = -1; y <= 1; y++)
-            {
-                for (int x = -1; x <= 1; x++)
-                {
-                    lit += texture(shadowMap, vec3(s.xy + vec2(x, y) * shadowTexel * 1.25, reference));
-                }
-            }
-            lit /= 9.0;
+            // Four filtered 2x2 comparisons, a texel and a half apart: a soft rim for 16 reads.
+            vec2 o = vec2(shadowTexel * 0.75);
+            float lit = texture(shadowMap, vec3(s.xy + vec2(-o.x, -o.y), reference))
+                + texture(shadowMap, vec3(s.xy + vec2(o.x, -o.y), reference))
+                + texture(shadowMap, vec3(s.xy + vec2(-o.x, o.y), reference))
+                + texture(shadowMap, vec3(s.xy + vec2(o.x, o.y), reference));
+            lit *= 0.25;
             // Fade out toward the border of the shadow box instead of cutting off.
             float fade = smoothstep(0.0, 0.06, min(edge.x, edge.y));
             return mix(1.0, lit, fade);
@@ -102,8 +99,9 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDir;
                 vec3 toEye = normalize(cameraPos - fragPos);
-                float sun = sunVisibility();
                 float diffuse = max(dot(n, toLight), 0.0);
+                // Faces turned from the sun are dark already: skip the shadow reads there.
+                float sun = diffuse > 0.0 ? sunVisibility() : 0.0;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 h = normalize(toLight + toEye);
                 float shininess = mix(8.0, 96.0, glossiness);

@@ -23,7 +23,7 @@ public sealed unsafe class UiFont : IDisposable
     private readonly float[] offsetX;
     private readonly float[] offsetY;
     private readonly Rectangle[] recs;
-    private readonly short fallback;
+    private short fallback;
     private Font font;
     private bool hasTexture;
 
@@ -35,7 +35,6 @@ public sealed unsafe class UiFont : IDisposable
         offsetY = new float[count];
         recs = new Rectangle[count];
         Array.Fill(indexOf, (short)-1);
-        fallback = 0;
     }
 
     public int BaseSize { get; }
@@ -204,6 +203,11 @@ public sealed unsafe class UiFont : IDisposable
         {
             indexOf[g.Value] = (short)i;
         }
+
+        if (g.Value == '?')
+        {
+            fallback = (short)i;
+        }
     }
 
     private float Advance(int index) => advance[index];
@@ -215,6 +219,6 @@ public sealed unsafe class UiFont : IDisposable
             return indexOf[ch];
         }
 
-        return ch < MaxMappedCodepoint && indexOf['?'] >= 0 ? indexOf['?'] : fallback;
+        return fallback;
     }
 }

@@ -15,6 +15,9 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions options;
     private bool open;
 
+    /// <summary>Frames left out of the allocation figure (first uploads, caches filling).</summary>
+    public const int WarmupFrames = 30;
+
     public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
     public bool IsOpen => open;
@@ -78,6 +81,7 @@ public sealed class WindowHost : IDisposable
         var renderer = host.Renderer as RaylibRenderer;
         var watch = Stopwatch.StartNew();
         var frames = 0;
+        long allocatedAtWarmup = 0;
         WindowStopReason reason;
         while (true)
         {
@@ -110,7 +114,11 @@ public sealed class WindowHost : IDisposable
             }
 
             host.RunFrame();
-            frames++;
+            if (++frames == WarmupFrames)
+            {
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (renderer is not null)
             {
                 renderer.LogicMs = host.Stats.LastMs;
@@ -118,12 +126,14 @@ public sealed class WindowHost : IDisposable
         }
 
         var seconds = watch.Elapsed.TotalSeconds;
+        var measured = frames - WarmupFrames;
+        var perFrame = measured > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measured : double.NaN;
         if (screenshotPath is not null)
         {
             SaveScreenshot(host, screenshotPath);
         }
 
-        return new WindowRunSummary(frames, seconds, reason);
+        return new WindowRunSummary(frames, seconds, reason, perFrame);
     }
 
     /// <summary>Draws one more frame and writes it to <paramref name="path"/> (exactly as given) as PNG.</summary>

@@ -11,8 +11,8 @@ public sealed record WindowOptions
 
     public bool Resizable { get; init; } = true;
 
-    /// <summary>4x multisampling: smooth edges for about a quarter of the frame rate under software GL.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>4x multisampling: smooth edges, but it costs a third of the frame rate under software GL.</summary>
+    public bool Msaa { get; init; }
 
     /// <summary>Frame cap; 0 runs as fast as the machine goes (for measuring).</summary>
     public int TargetFps { get; init; } = 60;
