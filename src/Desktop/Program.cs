@@ -13,7 +13,7 @@ public static class Program
     {
         if (!args.Contains("--render-demo"))
         {
-            Console.Error.WriteLine("usage: roadside --render-demo [axes] [--seconds S] [--screenshot FILE] [--uncapped] [--msaa] [--no-shadows] [--shadow-size N] [--overlay]");
+            Console.Error.WriteLine("usage: roadside --render-demo [axes] [--seconds S] [--screenshot FILE] [--uncapped] [--msaa] [--no-shadows] [--shadow-size N] [--overlay] [--crowd N]");
             return 2;
         }
 
@@ -42,7 +42,9 @@ public static class Program
         var app = new Application(Path.Combine(Path.GetTempPath(), "roadside-render-demo"));
         app.Log.AddSink(new Roadside.Engine.Diagnostics.TextLogSink(Console.Out));
         var scene = new Scene(app, "RenderDemo");
-        scene.Register("RenderDemo", args.Contains("axes") ? RenderDemoScene.BuildOrientationCheck : RenderDemoScene.Build);
+        var crowdAt = Array.IndexOf(args, "--crowd");
+        var crowd = crowdAt >= 0 && crowdAt + 1 < args.Length ? int.Parse(args[crowdAt + 1], CultureInfo.InvariantCulture) : 0;
+        scene.Register("RenderDemo", args.Contains("axes") ? RenderDemoScene.BuildOrientationCheck : s => RenderDemoScene.Build(s, crowd));
         scene.LoadSceneNow("RenderDemo");
 
         var shadowSize = 1024;

@@ -5,30 +5,62 @@ namespace Roadside.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes uploaded to the GPU once, looked up by id. The CPU copies stay with raylib's mesh
-/// (it draws indexed only while the index pointer is set) and are freed with it.
+/// (it draws indexed only while the index pointer is set) and are freed with it. Meshes not drawn
+/// for a while are unloaded: scene reloads build fresh meshes, and the old ones would pile up.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<int, Mesh> meshes = [];
+    // Long enough that props leaving the view for a while are not uploaded again and again.
+    private const int IdleFramesBeforeUnload = 1800;
+
+    private readonly Dictionary<int, Entry> meshes = [];
+    private readonly List<int> unload = [];
+    private int frame;
 
     public int Count => meshes.Count;
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (!meshes.TryGetValue(mesh.Id, out var gpu))
+        if (!meshes.TryGetValue(mesh.Id, out var entry))
         {
-            gpu = Upload(mesh);
-            meshes.Add(mesh.Id, gpu);
+            entry = new Entry(Upload(mesh));
+            meshes.Add(mesh.Id, entry);
         }
 
-        return gpu;
+        entry.LastUsedFrame = frame;
+        return entry.Mesh;
+    }
+
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        if ((++frame & 63) != 0)
+        {
+            return;
+        }
+
+        foreach (var (id, entry) in meshes)
+        {
+            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload)
+            {
+                unload.Add(id);
+            }
+        }
+
+        foreach (var id in unload)
+        {
+            Raylib.UnloadMesh(meshes[id].Mesh);
+            meshes.Remove(id);
+        }
+
+        unload.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var m in meshes.Values)
+        foreach (var entry in meshes.Values)
         {
-            Raylib.UnloadMesh(m);
+            Raylib.UnloadMesh(entry.Mesh);
         }
 
         meshes.Clear();
@@ -69,5 +101,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         source.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, source.Indices.Length));
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private sealed class Entry(Mesh mesh)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public int LastUsedFrame { get; set; }
     }
 }

@@ -73,6 +73,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Draw(Scene scene)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+
+        // Any GL call without a window takes the whole process down natively.
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window renderer draws only into an open window; use the null renderer headless.");
+        }
+
         EnsureLoaded();
         MeasureFrame();
         drawCalls = 0;
@@ -99,6 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.EndDrawing();
+        meshes.EndFrame();
     }
 
     public void Dispose()

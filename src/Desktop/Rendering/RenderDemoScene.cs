@@ -11,7 +11,10 @@ namespace Roadside.Desktop.Rendering;
 /// </summary>
 public static class RenderDemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, crowd: 0);
+
+    /// <summary>The same lot with <paramref name="crowd"/> extra barrels and pawns around it, for measuring.</summary>
+    public static void Build(Scene scene, int crowd)
     {
         var s = scene.RenderSettings;
         s.AmbientSky = new Color(0.62f, 0.68f, 0.8f);
@@ -80,6 +83,12 @@ public static class RenderDemoScene
         foreach (var p in trees)
         {
             Place(scene, "Tree", foliage, trunk, p);
+        }
+
+        for (var i = 0; i < crowd; i++)
+        {
+            var p = new Vector3(-24f + ((i % 40) * 1.2f), 0f, 14f + ((i / 40) * 1.2f));
+            Place(scene, "Crowd", paints[i % 3], i % 2 == 0 ? barrel : capsule, p);
         }
 
         var quad = new MeshBuilder();
