@@ -58,7 +58,7 @@ public static class Program
         renderer.FrameTimeOverlay.Visible = args.Contains("--overlay");
         using var host = new GameHost(scene, new RealClock(), renderer);
         var summary = window.Run(host, h => h.Scene.Time.UnscaledTimeAsDouble >= seconds, screenshot);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{summary.Frames} frames in {summary.Seconds:0.00} s: {summary.AverageFps:0.0} fps, {summary.AllocatedBytesPerFrame:0} bytes allocated per frame ({summary.Reason})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{summary.Frames} frames in {summary.Seconds:0.00} s: {summary.AverageFps:0.0} fps, {summary.AllocatedBytesPerFrame:0} bytes allocated per frame, {host.Stats.MeanAllocatedBytesPerFrame:0} of them in logic ({summary.Reason})"));
         return 0;
     }
 }
