@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Roadside.Desktop.Cli;
+using Roadside.Desktop.Rendering;
 using Roadside.Desktop.Running;
+using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 
@@ -52,8 +54,27 @@ public static class Program
 
     private static int RunWindow(Options options, string dataPath, int seed)
     {
-        Console.Error.WriteLine("roadside: the window is not available in this build yet; run with --headless.");
-        return 1;
+        // The display is probed before raylib is touched: without one, opening a window kills the process.
+        using var window = new WindowHost();
+        if (!window.TryOpen(out var reason))
+        {
+            Console.Error.WriteLine($"roadside: {reason}");
+            return 3;
+        }
+
+        var wall = Stopwatch.StartNew();
+        using var renderer = new RaylibRenderer();
+        renderer.Overlays.Add(new LoadingOverlay());
+        using var session = new GameSession(dataPath, seed, new RealClock(), renderer);
+        window.Run(session.Host, host => ShouldStop(host, options), options.ScreenshotPath);
+        return Finish(session, options, wall.Elapsed.TotalSeconds);
+    }
+
+    private static bool ShouldStop(GameHost host, Options options)
+    {
+        var time = host.Scene.Time;
+        return (options.Frames is { } f && time.FrameCount >= f)
+            || (options.Seconds is { } s && time.UnscaledTimeAsDouble >= s);
     }
 
     private static int Finish(GameSession session, Options options, double wallSeconds)

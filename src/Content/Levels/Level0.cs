@@ -37,6 +37,7 @@ public static class Level0
         BuildPitStop(scene, statics.Transform, new Vector3(0, 0, 18));
         BuildShop(scene, statics.Transform, new Vector3(-20, 0, 14));
         BuildGreenery(scene, statics.Transform);
+        BuildLotDetails(scene, statics.Transform);
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
@@ -95,6 +96,34 @@ public static class Level0
         Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
         Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
         Props.Box(scene, p, "Sign", new Vector3(0, 3.9f, -3.2f), new Vector3(5, 0.9f, 0.2f), Palette.BayPaint);
+    }
+
+    private static void BuildLotDetails(Scene scene, Transform parent)
+    {
+        // A sidewalk and low wall round the lot, and painted parking spots by the shop.
+        Props.Box(scene, parent, "Sidewalk", new Vector3(0, 0.05f, 28.6f), new Vector3(64, 0.1f, 1.6f), Palette.Curb, castShadows: false);
+        Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim);
+        Props.Box(scene, parent, "WallEast", new Vector3(32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim);
+        Props.Box(scene, parent, "WallSouth", new Vector3(0, 0.35f, -6.2f), new Vector3(64.8f, 0.7f, 0.4f), Palette.Trim);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -28f + (i * 3f);
+            Props.Box(scene, parent, "ParkingLine", new Vector3(x, 0.04f, 4f), new Vector3(0.15f, 0.02f, 4.5f), Palette.RoadLine, castShadows: false);
+        }
+
+        // Planters break up the open concrete.
+        foreach (var (x, z) in new[] { (-8f, 8f), (8f, 8f), (-8f, -2f), (8f, -2f), (16f, 14f) })
+        {
+            Props.Box(scene, parent, "Planter", new Vector3(x, 0.3f, z), new Vector3(2.2f, 0.6f, 2.2f), Palette.WallBlue);
+            Props.Bush(scene, parent, new Vector3(x, 0.55f, z), 0.8f);
+        }
+
+        // Lamp posts along the sidewalk.
+        for (var x = -28f; x <= 28f; x += 14f)
+        {
+            Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark);
+            Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
+        }
     }
 
     private static void BuildGreenery(Scene scene, Transform parent)

@@ -49,7 +49,7 @@ public static class GameScene
 
         scene.CreateObject("ControlsManager").AddComponent<ControlsManager>();
 
-        var cameraObject = scene.CreateObject("Main Camera", new Vector3(0, 14, -11));
+        var cameraObject = scene.CreateObject("Main Camera", new Vector3(0, 17, -13));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.Background = Color.FromHex("#bcd4ea");

@@ -15,6 +15,9 @@ public sealed class FrameStats
 
     public double MaxMs { get; private set; }
 
+    /// <summary>Logic time of the most recent frame, in milliseconds.</summary>
+    public double LastMs { get; private set; }
+
     public long LastFrameAllocatedBytes { get; private set; }
 
     public double MeanAllocatedBytesPerFrame => framesAfterWarmup == 0 ? 0 : allocatedAfterWarmup / (double)framesAfterWarmup;
@@ -28,6 +31,7 @@ public sealed class FrameStats
 
         logicMs[count++] = ms;
         MaxMs = Math.Max(MaxMs, ms);
+        LastMs = ms;
         LastFrameAllocatedBytes = allocatedBytes;
         if (unscaledTimeAtStart >= WarmupSeconds)
         {

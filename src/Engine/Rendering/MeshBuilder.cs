@@ -214,9 +214,10 @@ public sealed class MeshBuilder
                 var c = center + (SpherePoint(t1, p1) * radius);
                 var d = center + (SpherePoint(t1, p0) * radius);
                 var outward = ((a + b + c + d) * 0.25f) - center;
-                if (r == rings - 1)
+                if (r == 0)
                 {
-                    Triangle(a, b, c, outward);
+                    // The ring at the pole: a and b coincide there.
+                    Triangle(a, c, d, outward);
                 }
                 else
                 {

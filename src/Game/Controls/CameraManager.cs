@@ -16,7 +16,7 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
     public EngineCamera? camera;
 
     /// <summary>Where the camera sits relative to its target, and how fast it catches up (1/s).</summary>
-    public Vector3 followOffset = new(0f, 14f, -11f);
+    public Vector3 followOffset = new(0f, 17f, -13f);
 
     public float followSharpness = 6f;
 

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roadside.Desktop.Rendering;
+using Roadside.Engine.Hosting;
+
+namespace Roadside.Desktop.Window;
+
+/// <summary>
+/// The desktop window: opens only after a display was found, then drives a <see cref="GameHost"/>
+/// (built by the caller with a real clock and a <see cref="RaylibRenderer"/>) one frame per loop.
+/// Esc asks to quit, F3 shows the frame-time overlay. No audio device is opened here.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions options;
+    private bool open;
+
+    /// <summary>Frames left out of the allocation figure (first uploads, caches filling).</summary>
+    public const int WarmupFrames = 30;
+
+    public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
+
+    public bool IsOpen => open;
+
+    /// <summary>Set by Esc (or by the game's own quit button); the run loop ends before the next frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is none.</summary>
+    public bool TryOpen(out string reason)
+    {
+        if (open)
+        {
+            reason = "The window is open.";
+            return true;
+        }
+
+        if (!DisplayProbe.TryFindDisplay(out reason))
+        {
+            return false;
+        }
+
+        NativeMemoryTuning.Apply();
+        Raylib.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            reason = "The window could not be created (see the raylib log above).";
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        open = true;
+        reason = "The window is open.";
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="stop"/> holds, Esc is pressed or the window closes. With a
+    /// <paramref name="screenshotPath"/> one more frame is drawn at the end and written there as PNG.
+    /// </summary>
+    public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null)
+    {
+        if (!open)
+        {
+            throw new InvalidOperationException("Open the window (TryOpen) before running frames in it.");
+        }
+
+        var renderer = host.Renderer as RaylibRenderer;
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        long allocatedAtWarmup = 0;
+        WindowStopReason reason;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                reason = WindowStopReason.Closed;
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                QuitRequested = true;
+            }
+
+            if (QuitRequested)
+            {
+                reason = WindowStopReason.QuitKey;
+                break;
+            }
+
+            if (stop is not null && stop(host))
+            {
+                reason = WindowStopReason.Condition;
+                break;
+            }
+
+            if (renderer is not null && Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                renderer.FrameTimeOverlay.Visible = !renderer.FrameTimeOverlay.Visible;
+            }
+
+            host.RunFrame();
+            if (++frames == WarmupFrames)
+            {
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (renderer is not null)
+            {
+                renderer.LogicMs = host.Stats.LastMs;
+            }
+        }
+
+        var seconds = watch.Elapsed.TotalSeconds;
+        var measured = frames - WarmupFrames;
+        var perFrame = measured > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measured : double.NaN;
+        if (screenshotPath is not null)
+        {
+            SaveScreenshot(host, screenshotPath);
+        }
+
+        return new WindowRunSummary(frames, seconds, reason, perFrame);
+    }
+
+    /// <summary>Draws one more frame and writes it to <paramref name="path"/> (exactly as given) as PNG.</summary>
+    public void SaveScreenshot(GameHost host, string path)
+    {
+        if (host.Renderer is not RaylibRenderer renderer)
+        {
+            throw new InvalidOperationException("Screenshots need the window renderer.");
+        }
+
+        renderer.CaptureNextFrame();
+        host.RunFrame();
+        var png = renderer.TakeCapturedPng() ?? throw new InvalidOperationException("The frame was not captured.");
+        File.WriteAllBytes(path, png);
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}
