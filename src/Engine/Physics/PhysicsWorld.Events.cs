@@ -185,7 +185,44 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendTriggerTo(SceneObject target, Collider other, Phase phase)
+    private static readonly Action<Component, Collider, Phase> TriggerCall = static (c, other, phase) =>
+    {
+        switch (phase)
+        {
+            case Phase.Enter:
+                c.OnTriggerEnter(other);
+                break;
+            case Phase.Stay:
+                c.OnTriggerStay(other);
+                break;
+            default:
+                c.OnTriggerExit(other);
+                break;
+        }
+    };
+
+    private static readonly Action<Component, Collision, Phase> CollisionCall = static (c, collision, phase) =>
+    {
+        switch (phase)
+        {
+            case Phase.Enter:
+                c.OnCollisionEnter(collision);
+                break;
+            case Phase.Stay:
+                c.OnCollisionStay(collision);
+                break;
+            default:
+                c.OnCollisionExit(collision);
+                break;
+        }
+    };
+
+    private void SendTriggerTo(SceneObject target, Collider other, Phase phase) => SendTo(target, other, phase, TriggerCall);
+
+    private void SendCollisionTo(SceneObject target, Collision collision, Phase phase) => SendTo(target, collision, phase, CollisionCall);
+
+    /// <summary>Calls every live component of <paramref name="target"/>; one that throws is logged and the rest still hear.</summary>
+    private void SendTo<T>(SceneObject target, T argument, Phase phase, Action<Component, T, Phase> call)
     {
         if (target.IsDestroyed)
         {
@@ -203,18 +240,7 @@ public sealed partial class PhysicsWorld
 
             try
             {
-                switch (phase)
-                {
-                    case Phase.Enter:
-                        c.OnTriggerEnter(other);
-                        break;
-                    case Phase.Stay:
-                        c.OnTriggerStay(other);
-                        break;
-                    default:
-                        c.OnTriggerExit(other);
-                        break;
-                }
+                call(c, argument, phase);
             }
             catch (Exception ex)
             {
@@ -256,44 +282,6 @@ public sealed partial class PhysicsWorld
         if (self.AttachedRigidBody is { } rb && rb.SceneObject != self.SceneObject)
         {
             SendCollisionTo(rb.SceneObject, collision, phase);
-        }
-    }
-
-    private void SendCollisionTo(SceneObject target, Collision collision, Phase phase)
-    {
-        if (target.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter:
-                        c.OnCollisionEnter(collision);
-                        break;
-                    case Phase.Stay:
-                        c.OnCollisionStay(collision);
-                        break;
-                    default:
-                        c.OnCollisionExit(collision);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                Scene.Log.Exception(ex, c);
-            }
         }
     }
 }
