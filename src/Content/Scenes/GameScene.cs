@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
+using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Controls;
@@ -42,10 +43,7 @@ public static class GameScene
         var levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.levelDatas = [Level0.CreateData()];
 
-        var ui = scene.CreateObject("GameUI");
-        ui.AddComponent<GameUI>();
-        scene.CreateObject("LoadingScreen", ui.Transform).AddComponent<LoadingScreen>();
-        scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
+        GameUILayout.Build(scene.CreateObject("GameUI").AddComponent<GameUI>());
 
         scene.CreateObject("ControlsManager").AddComponent<ControlsManager>();
 

@@ -50,6 +50,8 @@ internal static class StartUpScene
         ui.AddComponent<GameUI>();
         scene.CreateObject("LoadingScreen", ui.Transform).AddComponent<LoadingScreen>();
         scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
+        scene.CreateObject("Gameplay", ui.Transform).AddComponent<GameplayScreen>();
+        scene.CreateObject("Race", ui.Transform).AddComponent<GameplayRaceScreen>();
         scene.CreateObject("ControlsManager").AddComponent<ControlsManager>();
         var camera = scene.CreateObject("Camera").AddComponent<EngineCamera>();
         scene.CreateObject("CameraManager").AddComponent<CameraManager>().camera = camera;
