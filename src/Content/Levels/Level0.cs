@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
@@ -38,6 +39,11 @@ public static class Level0
         BuildShop(scene, statics.Transform, new Vector3(-20, 0, 14));
         BuildGreenery(scene, statics.Transform);
         BuildLotDetails(scene, statics.Transform);
+
+        // Holders with a capacity must be initialised by the level, so they are listed here.
+        var tireRack = StorageProps.Rack(scene, t, new Vector3(8, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
+        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(6.5f, 0, 13), elementIndex: 11, ResourceLibrary.Money);
+        level.preloadedLevelElements = [tireRack, moneyPallet];
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
+using Roadside.Content.Resources;
 using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
@@ -38,7 +39,7 @@ public static class GameScene
 
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("GameDataManager").AddComponent<GameDataManager>();
-        scene.CreateObject("AssetManager").AddComponent<AssetManager>();
+        scene.CreateObject("AssetManager").AddComponent<AssetManager>().resources = ResourceLibrary.CreateDatabase();
 
         var levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.levelDatas = [Level0.CreateData()];

@@ -22,6 +22,7 @@ public sealed class Scene : IDisposable
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<Component> buildQueue = [];
+    private readonly Stack<int> buildStarts = new();
     private readonly List<ISceneSystem> systems = [];
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private double fixedAccumulator;
@@ -256,7 +257,15 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>Runs a build (a template's factory) with lifecycle calls held until it ends.</summary>
-    public void BeginBuild() => buildDepth++;
+    public void BeginBuild()
+    {
+        // An Awake run by a finishing build may build again; that build owns only the part of
+        // the queue it adds, so the outer one goes on where it was.
+        if (buildDepth++ == 0)
+        {
+            buildStarts.Push(buildQueue.Count);
+        }
+    }
 
     public void EndBuild()
     {
@@ -271,7 +280,8 @@ public sealed class Scene : IDisposable
         }
 
         // Awake and enable what the build created, in creation order.
-        for (var i = 0; i < buildQueue.Count; i++)
+        var start = buildStarts.Pop();
+        for (var i = start; i < buildQueue.Count; i++)
         {
             var c = buildQueue[i];
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
@@ -280,7 +290,7 @@ public sealed class Scene : IDisposable
             }
         }
 
-        buildQueue.Clear();
+        buildQueue.RemoveRange(start, buildQueue.Count - start);
     }
 
     /// <summary>Input, fixed steps, Update, sequences, systems and LateUpdate of one frame.</summary>

@@ -5,4 +5,7 @@ public sealed class RemoteGameConfig
 {
     /// <summary>Start new players in the alternative first level.</summary>
     public bool alternativeFirstLevel;
+
+    /// <summary>Holder and worker-station upgrades may be applied.</summary>
+    public bool upgrades_constructions_enabled = true;
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Roadside.Engine;
+using Roadside.Engine.Rendering;
+using Roadside.Game.Resources;
+
+namespace Roadside.Content.Resources;
+
+/// <summary>
+/// The data asset of each resource kind the levels use, with its item template. Carry heights
+/// match the models, so a carried pile stacks without gaps.
+/// </summary>
+public static class ResourceLibrary
+{
+    public static readonly ResourceData Tire = Kind(ResourceType.Tire, ResourceModels.Tire, money: 10, trashable: false, height: 0.25f);
+
+    public static readonly ResourceData OldTire = Kind(ResourceType.OldTire, ResourceModels.OldTire, money: 2, trashable: true, height: 0.21f);
+
+    public static readonly ResourceData Oil = Kind(ResourceType.Oil, ResourceModels.Oil, money: 8, trashable: true, height: 0.5f);
+
+    public static readonly ResourceData Spray = Kind(ResourceType.Spray, ResourceModels.Spray, money: 12, trashable: true, height: 0.42f);
+
+    public static readonly ResourceData Money = Kind(ResourceType.Money, ResourceModels.Money, money: 1, trashable: false, height: 0.15f);
+
+    public static readonly ResourceData CarBattery = Kind(ResourceType.CarBattery, ResourceModels.CarBattery, money: 10, trashable: true, height: 0.3f);
+
+    public static readonly ResourceData CarBatteryCharged = Kind(ResourceType.CarBattery_Charged, ResourceModels.CarBatteryCharged, money: 15, trashable: false, height: 0.3f);
+
+    public static readonly ResourceData Scrap = Kind(ResourceType.Scrap, ResourceModels.Scrap, money: 3, trashable: true, height: 0.25f, scrap: true);
+
+    public static readonly ResourceData Tools = Kind(ResourceType.Tools, ResourceModels.Tools, money: 6, trashable: false, height: 0.33f);
+
+    public static IReadOnlyList<ResourceData> All { get; } = [Tire, OldTire, Oil, Spray, Money, CarBattery, CarBatteryCharged, Scrap, Tools];
+
+    /// <summary>A fresh database of every kind, for the asset manager.</summary>
+    public static ResourceDatabase CreateDatabase() => new(All);
+
+    private static ResourceData Kind(ResourceType type, Mesh model, int money, bool trashable, float height, bool scrap = false)
+    {
+        var name = type.ToString();
+        var data = new ResourceData
+        {
+            type = type,
+            moneyValue = money,
+            isTrashable = trashable,
+            isScrap = scrap,
+            icon = "Icons/" + name,
+            iconSpriteAsset = name,
+            localCarryPosition = new Vector3(0, height, 0),
+            initYOffset = 0.05f,
+        };
+        data.pickupPrefab = new Template<ResourcePickup>(name, scene => BuildItem(scene, data, model));
+        return data;
+    }
+
+    // The model sits on a child, so the item's own object is free for its body and collider.
+    private static ResourcePickup BuildItem(Scene scene, ResourceData data, Mesh model)
+    {
+        var root = scene.CreateObject(data.type.ToString());
+        var item = root.AddComponent<ResourcePickup>();
+        item.data = data;
+        var graphics = scene.CreateObject("Model", root.Transform);
+        MeshRenderer.Add(graphics, model, ResourcePalette.Item);
+        return item;
+    }
+}

@@ -1,0 +1,83 @@
+using Roadside.Engine;
+using Roadside.Game.Core.Storage;
+using Roadside.Game.Core.Storage.Data;
+
+namespace Roadside.Game.Resources;
+
+/// <summary>The level-save side of saved holders: what they write, and how they come back.</summary>
+internal static class StorageRecords
+{
+    /// <summary>The items grouped into runs of one kind and value, in order of first appearance.</summary>
+    public static List<StorageResourceData> Group(IReadOnlyList<ResourcePickup> items)
+    {
+        var records = new List<StorageResourceData>();
+        foreach (var item in items)
+        {
+            var type = item.Type;
+            var value = item.ResourceValue;
+            var record = records.Find(r => r.t == type && r.rV == value);
+            if (record is null)
+            {
+                records.Add(new StorageResourceData(type, 1, value));
+            }
+            else
+            {
+                record.a++;
+            }
+        }
+
+        return records;
+    }
+
+    /// <summary>Replaces the holder's record and writes the level file; nothing without a save manager.</summary>
+    public static void Save(int elementIndex, IReadOnlyList<ResourcePickup> items) =>
+        GameDataManager.I?.LevelSaveData.SetStorageSaveData(elementIndex, Group(items), true);
+
+    /// <summary>The holder's record, created (and written) when the level save has none.</summary>
+    public static StorageSaveData? Load(int elementIndex) => GameDataManager.I?.LevelSaveData.GetStorageSaveData(elementIndex);
+
+    /// <summary>
+    /// Builds the items of every run whose kind the holder still accepts, at the holder's position,
+    /// and hands each to <paramref name="put"/>; one it refuses is destroyed, not left lying about.
+    /// Runs of kinds no longer accepted are skipped. Returns how many items went in.
+    /// </summary>
+    public static int Restore(ResourceHolder holder, StorageSaveData record, Func<ResourcePickup, bool> put)
+    {
+        var restored = 0;
+        var scene = holder.Scene;
+        var position = holder.Transform.Position;
+
+        // Putting items in rewrites the record, so walk a copy.
+        foreach (var run in record.sR.ToArray())
+        {
+            var data = holder.GetAllowedData(run.t);
+            if (data is null)
+            {
+                continue;
+            }
+
+            if (data.pickupPrefab is null)
+            {
+                holder.Log.Warning($"{holder.Name} cannot restore {run.a} {run.t}: its data has no item template.", holder);
+                continue;
+            }
+
+            for (var n = 0; n < run.a; n++)
+            {
+                var item = data.pickupPrefab.Instantiate(scene, position, System.Numerics.Quaternion.Identity);
+                item.data ??= data;
+                item.ResourceValue = run.rV;
+                if (put(item))
+                {
+                    restored++;
+                }
+                else
+                {
+                    scene.DestroyImmediate(item.SceneObject);
+                }
+            }
+        }
+
+        return restored;
+    }
+}

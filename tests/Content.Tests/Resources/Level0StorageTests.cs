@@ -1,0 +1,72 @@
+using System.Numerics;
+using Roadside.Content.Resources;
+using Roadside.Content.Scenes;
+using Roadside.Engine;
+using Roadside.Engine.Diagnostics;
+using Roadside.Engine.Hosting;
+using Roadside.Game.Core;
+using Roadside.Game.Publisher;
+using Roadside.Game.Resources;
+
+namespace Roadside.Content.Tests.Resources;
+
+[Collection("Game scene")]
+public sealed class Level0StorageTests : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+    private readonly GameHost host;
+
+    public Level0StorageTests()
+    {
+        Velora.ResetForNewApplication();
+        host = new GameHost(new Scene(new Application(dataPath, log)), new ManualClock());
+        GameScene.Load(host.Scene);
+    }
+
+    [Fact]
+    public void Tires_put_on_the_level_0_rack_and_money_on_its_pallet_are_back_in_rows_after_a_restart()
+    {
+        StartUp();
+        var rack = host.Scene.FindFirst<SaveableResourceStorage>()!;
+        var pallet = host.Scene.FindFirst<SaveableResourceStacker>()!;
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.True(rack.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(host.Scene), false));
+        }
+
+        pallet.ForceAdd(ResourceLibrary.Money.PickupPrefab!.Instantiate(host.Scene));
+        Assert.Same(ResourceLibrary.Money, AssetManager.I!.Resources.Get(ResourceType.Money));
+
+        GameManager.I!.RestartScene();
+        host.RunFrame();
+        StartUp();
+        rack = host.Scene.FindFirst<SaveableResourceStorage>()!;
+        host.RunFor(0.5);
+
+        Assert.Equal(6, rack.Count);
+        Assert.Single(host.Scene.FindFirst<SaveableResourceStacker>()!.StoredItems);
+        for (var i = 0; i < rack.Count; i++)
+        {
+            Assert.True(Vector3.Distance(rack.GetSlotPosition(i), rack.StoredItems[i].Transform.Position) < 1e-3f);
+        }
+
+        // Four rows side by side, then the fifth tire starts the second layer on the first row.
+        Assert.Equal(rack.GetSlotPosition(0).Y + rack.rowOffset.Y, rack.GetSlotPosition(4).Y, 4);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private void StartUp() => Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+}
