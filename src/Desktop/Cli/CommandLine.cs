@@ -15,6 +15,8 @@ public static class CommandLine
           --seed N            seed of the game's random numbers
           --report FILE       write a JSON report of the run to FILE when it ends
           --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting
+          --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
+          --screen WxH        screen size of a headless run (default 1280x720)
           --help              show this text
 
         In the window: WASD or the arrow keys walk, F3 shows frame times, Esc quits.
@@ -49,6 +51,8 @@ public static class CommandLine
                     "--seed" => o with { Seed = AnyInt(arg, Value()) },
                     "--report" => o with { ReportPath = NonEmpty(arg, Value()) },
                     "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    "--input" => o with { InputPath = NonEmpty(arg, Value()) },
+                    "--screen" => WithScreen(o, arg, Value()),
                     _ => throw new FormatException($"unknown option {arg} (see --help)"),
                 };
             }
@@ -64,6 +68,20 @@ public static class CommandLine
         }
 
         return (o, null);
+    }
+
+    private static Options WithScreen(Options o, string option, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+        {
+            return o with { ScreenWidth = w, ScreenHeight = h };
+        }
+
+        throw new FormatException($"{option} takes a size such as 1280x720, not '{text}'");
     }
 
     private static double PositiveDouble(string option, string text) =>

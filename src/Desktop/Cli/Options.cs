@@ -17,5 +17,13 @@ public sealed record Options
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A file of timed input lines to replay on the game clock.</summary>
+    public string? InputPath { get; init; }
+
+    /// <summary>Screen size of a headless run, in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
     public bool Help { get; init; }
 }

@@ -10,6 +10,8 @@ public sealed class CommandLineTests
         var (o, error) = CommandLine.Parse(["--headless", "--seconds", "2.5", "--frames", "10", "--data-dir", "d", "--seed", "-3", "--report", "r.json"]);
         Assert.Null(error);
         Assert.Equal(new Options { Headless = true, Seconds = 2.5, Frames = 10, DataDir = "d", Seed = -3, ReportPath = "r.json" }, o);
+        var (sized, _) = CommandLine.Parse(["--headless", "--screen", "720x1280", "--input", "walk.jsonl"]);
+        Assert.Equal((720, 1280, "walk.jsonl"), (sized!.ScreenWidth, sized.ScreenHeight, sized.InputPath));
     }
 
     [Theory]
@@ -22,6 +24,10 @@ public sealed class CommandLineTests
     [InlineData("--seed x", "--seed")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--headless --screenshot s.png", "--screenshot")]
+    [InlineData("--screen 1280", "--screen")]
+    [InlineData("--screen 10x10", "--screen")]
+    [InlineData("--screen wide", "--screen")]
+    [InlineData("--input", "--input")]
     public void A_mistake_is_one_line_naming_the_option(string args, string named)
     {
         var (o, error) = CommandLine.Parse(args.Split(' '));
