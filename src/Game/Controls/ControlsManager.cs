@@ -94,6 +94,15 @@ public sealed class ControlsManager : SingletonComponent<ControlsManager>
         setup = true;
     }
 
+    /// <summary>Puts a scheme of the caller's own in force (tests and tools); the outgoing one is told first.</summary>
+    internal void UseControls(ControlsBase controls)
+    {
+        Controls?.OnDestroy();
+        Controls = controls;
+        controls.Setup(this);
+        setup = true;
+    }
+
     /// <summary>Switches the controls on or off; switching off releases every finger and key first, so the player stops.</summary>
     public void Toggle(bool enable)
     {
