@@ -1,4 +1,3 @@
-using System.Numerics;
 using Roadside.Content.Controls;
 using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
