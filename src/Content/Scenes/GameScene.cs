@@ -1,4 +1,4 @@
-using System.Numerics;
+using Roadside.Content.Controls;
 using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
 using Roadside.Content.Resources;
@@ -15,7 +15,7 @@ using Roadside.Game.UI;
 namespace Roadside.Content.Scenes;
 
 /// <summary>
-/// The game's one scene: the managers, the camera and the sun. The level itself is instantiated
+/// The game's one scene: the managers, the camera rig, the joystick and the sun. The level itself is instantiated
 /// by the start-up from its level data.
 /// </summary>
 public static class GameScene
@@ -32,6 +32,7 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         VeloraBootstrap.Ensure(scene);
+        InputSystems.Ensure(scene);
 
         scene.RenderSettings.AmbientSky = Color.FromHex("#9fb8d6");
         scene.RenderSettings.AmbientGround = Color.FromHex("#6b5f4c");
@@ -46,14 +47,8 @@ public static class GameScene
 
         GameUILayout.Build(scene.CreateObject("GameUI").AddComponent<GameUI>());
 
-        scene.CreateObject("ControlsManager").AddComponent<ControlsManager>();
-
-        var cameraObject = scene.CreateObject("Main Camera", new Vector3(0, 17, -13));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
-        camera.Background = Color.FromHex("#bcd4ea");
-        cameraObject.Transform.LookAt(Vector3.Zero);
-        scene.CreateObject("CameraManager").AddComponent<CameraManager>().camera = camera;
+        CameraRig.Build(scene);
+        scene.CreateObject("ControlsManager").AddComponent<ControlsManager>().joystick = JoystickUI.Build(scene);
 
         scene.CreateObject("PlayerManager").AddComponent<PlayerManager>().playerPrefab = PlayerTemplate.Template;
 

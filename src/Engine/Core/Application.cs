@@ -36,6 +36,12 @@ public sealed class Application
 
     public PlatformServices Platform { get; } = new();
 
+    /// <summary>Frames per second the window host aims for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Whether the window host waits for the display's vertical sync.</summary>
+    public bool VSync { get; set; } = true;
+
     /// <summary>Build version of the game, as the publisher settings and caches name it.</summary>
     public string Version { get; set; } = "1.0.0";
 

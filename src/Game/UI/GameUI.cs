@@ -172,6 +172,9 @@ public sealed class GameUI : SingletonComponent<GameUI>
 
     protected override void Update() => debugPanel?.OnUpdate();
 
+    // The controls ask through a static seam so that no reference to this scene's root outlives a reload.
+    protected override void OnSingletonAwake() => Controls.ControlsHooks.PointerOverUI = static () => I?.IsPointerOverUI() ?? false;
+
     protected override void OnSingletonDestroy()
     {
         // Time belongs to the scene and outlives a reload: a paused game must not come back frozen.

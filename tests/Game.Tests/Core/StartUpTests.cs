@@ -43,7 +43,7 @@ public sealed class StartUpTests
         Assert.False(ControlsManager.I!.setup);
 
         t.Host.RunFrame();
-        Assert.True(ControlsManager.I.ControlsEnabled);
+        Assert.True(ControlsManager.I.Enabled);
         Assert.Equal(ControlType.PlayerOnFoot, ControlsManager.I.currentControlType);
         Assert.Equal(GameManager.I!.LevelStartedTime, GameUI.I.DebugPanel!.TimerStartTime);
         Assert.True(GameManager.I.LevelStartedTime > 0);
