@@ -41,8 +41,8 @@ public static class Level0
         BuildLotDetails(scene, statics.Transform);
 
         // Holders with a capacity must be initialised by the level, so they are listed here.
-        var tireRack = StorageProps.Rack(scene, t, new Vector3(8, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
-        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(6.5f, 0, 13), elementIndex: 11, ResourceLibrary.Money);
+        var tireRack = StorageProps.Rack(scene, t, new Vector3(13, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
+        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-5, 0, 12), elementIndex: 11, ResourceLibrary.Money);
         level.preloadedLevelElements = [tireRack, moneyPallet];
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
