@@ -5,6 +5,7 @@ using Roadside.Desktop.Running;
 using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
+using Roadside.Engine.Input;
 
 namespace Roadside.Desktop;
 
@@ -25,12 +26,26 @@ public static class Program
             return 0;
         }
 
+        ScriptedInput? script = null;
+        if (options.InputPath is not null)
+        {
+            try
+            {
+                script = ScriptedInput.Load(options.InputPath, options.ScreenWidth, options.ScreenHeight);
+            }
+            catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"roadside: --input: {ex.Message}");
+                return 2;
+            }
+        }
+
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
-        return options.Headless ? RunHeadless(options, dataPath, seed) : RunWindow(options, dataPath, seed);
+        return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);
     }
 
-    private static int RunHeadless(Options options, string dataPath, int seed)
+    private static int RunHeadless(Options options, string dataPath, int seed, ScriptedInput? script)
     {
         var stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -42,7 +57,9 @@ public static class Program
         var wall = Stopwatch.StartNew();
         try
         {
-            using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null);
+            // Without a script the headless screen still has its size, and nothing is pressed.
+            var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
+            using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
             HeadlessRunner.Run(session, options.Seconds, options.Frames, () => Volatile.Read(ref stop));
             return Finish(session, options, wall.Elapsed.TotalSeconds);
         }
@@ -52,7 +69,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(Options options, string dataPath, int seed)
+    private static int RunWindow(Options options, string dataPath, int seed, ScriptedInput? script)
     {
         // The display is probed before raylib is touched: without one, opening a window kills the process.
         using var window = new WindowHost();
@@ -65,7 +82,7 @@ public static class Program
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
         renderer.Overlays.Add(new LoadingOverlay());
-        using var session = new GameSession(dataPath, seed, new RealClock(), renderer);
+        using var session = new GameSession(dataPath, seed, new RealClock(), renderer, script);
         window.Run(session.Host, host => ShouldStop(host, options), options.ScreenshotPath);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }

@@ -2,6 +2,7 @@ using Roadside.Content.Scenes;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using Roadside.Engine.Input;
 using Roadside.Game.Publisher;
 
 namespace Roadside.Desktop.Running;
@@ -12,7 +13,7 @@ public sealed class GameSession : IDisposable
     private readonly TextLogSink console;
     private readonly TextLogSink? file;
 
-    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, bool echoToConsole = true)
+    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, IInputBackend? input, bool echoToConsole = true)
     {
         Directory.CreateDirectory(dataPath);
         Log = new Log();
@@ -38,6 +39,10 @@ public sealed class GameSession : IDisposable
         Scene = new Scene(Application);
         Host = new GameHost(Scene, clock, renderer);
         GameScene.Load(Scene);
+
+        // The scene builds its input system; the host decides where the input comes from.
+        var inputState = Scene.GetSystem<InputState>() ?? throw new InvalidOperationException("The game scene has no input system.");
+        inputState.Backend = input;
     }
 
     public Log Log { get; }

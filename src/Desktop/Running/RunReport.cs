@@ -2,7 +2,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
 using Roadside.Game.Core;
+using Roadside.Game.Controls;
 using Roadside.Game.Core.Storage;
+using Roadside.Game.Pawns;
+using Roadside.Game.UI;
 
 namespace Roadside.Desktop.Running;
 
@@ -31,8 +34,26 @@ public static class RunReport
                 ["max"] = Math.Round(stats.MaxMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.MeanAllocatedBytesPerFrame, 1),
+            ["player"] = PlayerReport(),
+            ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
+        };
+    }
+
+    private static JsonObject? PlayerReport()
+    {
+        var pawn = PlayerManager.I?.PlayerInstance;
+        if (pawn is null || pawn.IsDestroyed)
+        {
+            return null;
+        }
+
+        var p = pawn.Transform.Position;
+        return new JsonObject
+        {
+            ["position"] = new JsonObject { ["x"] = Math.Round(p.X, 3), ["y"] = Math.Round(p.Y, 3), ["z"] = Math.Round(p.Z, 3) },
+            ["controlType"] = ControlsManager.I?.currentControlType.ToString(),
         };
     }
 
