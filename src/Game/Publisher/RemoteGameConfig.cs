@@ -5,4 +5,7 @@ public sealed class RemoteGameConfig
 {
     /// <summary>Start new players in the alternative first level.</summary>
     public bool alternativeFirstLevel;
+
+    /// <summary>The player's walking speed while the speed boost is on, m/s.</summary>
+    public float playerIncreasedMoveSpeed = 22f;
 }
