@@ -80,8 +80,9 @@ public class Pawn : Component
             return;
         }
 
-        physics.LocalRotateToDirection(direction, false);
+        // The turn moves the body at once, so the walk is read in the frame the caller meant first.
         physics.MoveInDirection(direction);
+        physics.LocalRotateToDirection(direction, false);
     }
 
     /// <summary>Takes the seat's car; a pawn already in a car keeps the first one.</summary>
