@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Content.Art;
 using Roadside.Content.Resources;
 using Roadside.Engine;
+using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
 
@@ -56,6 +57,11 @@ public static class Level0
     {
         Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(160, 1, 120), Palette.Grass, castShadows: false);
         Props.Box(scene, parent, "Lot", new Vector3(0, -0.08f, 12), new Vector3(64, 0.2f, 36), Palette.Lot, castShadows: false);
+
+        // One flat floor for everything that walks, its top at y = 0 where the paths and spawns are.
+        var floor = scene.CreateObject("Floor", parent);
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(160, 1, 120);
     }
 
     private static void BuildHighway(Scene scene, Transform parent)

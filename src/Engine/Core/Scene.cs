@@ -424,7 +424,8 @@ public sealed class Scene : IDisposable
             }
         }
 
-        if (c.Enabled)
+        // A template placed from inside another one's Awake places the outer queue too: enable once.
+        if (c.Enabled && !c.Live)
         {
             Enable(c);
         }

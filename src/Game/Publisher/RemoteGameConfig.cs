@@ -3,6 +3,9 @@ namespace Roadside.Game.Publisher;
 /// <summary>Gameplay values the publisher's server may change remotely.</summary>
 public sealed class RemoteGameConfig
 {
+    /// <summary>The player's walking speed while the speed boost is on, m/s.</summary>
+    public float playerIncreasedMoveSpeed = 22f;
+
     /// <summary>Start new players in the alternative first level.</summary>
     public bool alternativeFirstLevel;
 

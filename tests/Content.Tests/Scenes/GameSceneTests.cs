@@ -31,7 +31,9 @@ public sealed class GameSceneTests : IDisposable
         var level = LevelManager.I!.CurrentLevel!;
         Assert.Equal("Level_0", level.Name);
         var player = PlayerManager.I!.PlayerInstance!;
-        Assert.Equal(level.playerSpawnPosition!.Position, player.Transform.Position);
+        // The pawn stands on the floor under gravity: it may settle a few millimetres into the contact.
+        var spawn = level.playerSpawnPosition!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(spawn, player.Transform.Position) < 0.01f, $"player at {player.Transform.Position}, spawn {spawn}");
         Assert.Equal(0f, GameUI.I!.LoadingScreen!.Alpha);
         Assert.Equal(0, log.ErrorCount);
     }
