@@ -6,6 +6,7 @@ using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
+using Roadside.Game.UI;
 
 namespace Roadside.Desktop;
 
@@ -83,7 +84,9 @@ public static class Program
         using var renderer = new RaylibRenderer();
         renderer.Overlays.Add(new LoadingOverlay());
         using var session = new GameSession(dataPath, seed, new RealClock(), renderer, script);
-        window.Run(session.Host, host => ShouldStop(host, options), options.ScreenshotPath);
+        // Esc pauses; the pause screen's Quit ends the run.
+        var quit = QuitRequest.For(session.Application);
+        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), options.ScreenshotPath);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
 

@@ -45,7 +45,9 @@ public static class GameScene
         var levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.levelDatas = [Level0.CreateData()];
 
-        GameUILayout.Build(scene.CreateObject("GameUI").AddComponent<GameUI>());
+        var ui = scene.CreateObject("GameUI");
+        GameUILayout.Build(ui.AddComponent<GameUI>());
+        ui.AddComponent<PauseHotkeys>();
 
         CameraRig.Build(scene);
         scene.CreateObject("ControlsManager").AddComponent<ControlsManager>().joystick = JoystickUI.Build(scene);

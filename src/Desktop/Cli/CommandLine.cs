@@ -19,7 +19,8 @@ public static class CommandLine
           --screen WxH        screen size of a headless run (default 1280x720)
           --help              show this text
 
-        In the window: WASD or the arrow keys walk, F3 shows frame times, Esc quits.
+        In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
+        (quit from the pause screen); F3 shows frame times.
         """;
 
     /// <summary>The options, or the one-line error that explains what is wrong.</summary>

@@ -8,7 +8,7 @@ namespace Roadside.Desktop.Window;
 /// <summary>
 /// The desktop window: opens only after a display was found, then drives a <see cref="GameHost"/>
 /// (built by the caller with a real clock and a <see cref="RaylibRenderer"/>) one frame per loop.
-/// Esc asks to quit, F3 shows the frame-time overlay. No audio device is opened here.
+/// F3 shows the frame-time overlay (Esc belongs to the game, which pauses). No audio device is opened here.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WindowHost : IDisposable
 
     public bool IsOpen => open;
 
-    /// <summary>Set by Esc (or by the game's own quit button); the run loop ends before the next frame.</summary>
+    /// <summary>Set to end the run; the loop ends before the next frame.</summary>
     public bool QuitRequested { get; set; }
 
     /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is none.</summary>
@@ -68,7 +68,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until <paramref name="stop"/> holds, Esc is pressed or the window closes. With a
+    /// Runs frames until <paramref name="stop"/> holds, a quit is asked for or the window closes. With a
     /// <paramref name="screenshotPath"/> one more frame is drawn at the end and written there as PNG.
     /// </summary>
     public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null)
@@ -89,11 +89,6 @@ public sealed class WindowHost : IDisposable
             {
                 reason = WindowStopReason.Closed;
                 break;
-            }
-
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                QuitRequested = true;
             }
 
             if (QuitRequested)

@@ -5,7 +5,7 @@ public enum WindowStopReason
     /// <summary>The caller's stop condition held.</summary>
     Condition,
 
-    /// <summary>The player pressed Esc.</summary>
+    /// <summary>A quit was asked for.</summary>
     QuitKey,
 
     /// <summary>The window was closed.</summary>

@@ -2,6 +2,7 @@ using Roadside.Content.Scenes;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using Roadside.Engine.Input;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
 using Roadside.Game.Publisher;
@@ -53,6 +54,30 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
         Assert.NotSame(firstManager, GameManager.I);
         Assert.Equal(objects, host.Scene.ObjectCount);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_and_the_pause_screen_stops_game_time()
+    {
+        Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+        var start = host.Scene.Time.UnscaledTime;
+        host.Scene.GetSystem<InputState>()!.Backend = ScriptedInput.Parse(
+            $$"""
+            {"t":{{start + 0.1}},"key":"Escape","down":true}
+            {"t":{{start + 0.2}},"key":"Escape","down":false}
+            {"t":{{start + 1.0}},"key":"P","down":true}
+            {"t":{{start + 1.1}},"key":"P","down":false}
+            """);
+        host.RunFor(0.5);
+        Assert.Equal(GameScreenType.Pause, GameUI.I!.CurrentGameScreen!.type);
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+        var paused = host.Scene.Time.TimeSeconds;
+        host.RunFor(0.4);
+        Assert.Equal(paused, host.Scene.Time.TimeSeconds);
+        host.RunFor(0.5);
+        Assert.Equal(GameScreenType.Gameplay, GameUI.I.CurrentGameScreen!.type);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
         Assert.Equal(0, log.ErrorCount);
     }
 
