@@ -247,37 +247,45 @@ internal sealed class GridSearch
             path[count++] = n;
         }
 
-        if (count < 2)
-        {
-            PathLength = 0;
-            return;
-        }
-
         Array.Reverse(path, 0, count);
+        PathLength = Simplify(path.AsSpan(0, count), sizeY);
+    }
+
+    /// <summary>
+    /// Cuts a retraced path (first step to target) down in place to its first step, every cell at
+    /// which the direction changes, and the target; fewer than two cells give nothing. Returns the
+    /// new length.
+    /// </summary>
+    internal static int Simplify(Span<int> cells, int sizeY)
+    {
+        if (cells.Length < 2)
+        {
+            return 0;
+        }
 
         // Writing never overtakes reading: slot w is at most i - 1.
         var w = 0;
         var lastDx = 0;
         var lastDy = 0;
-        for (var i = 1; i < count; i++)
+        for (var i = 1; i < cells.Length; i++)
         {
-            var a = path[i - 1];
-            var b = path[i];
+            var a = cells[i - 1];
+            var b = cells[i];
             var ax = a / sizeY;
             var bx = b / sizeY;
             var dx = ax - bx;
             var dy = (a - ax * sizeY) - (b - bx * sizeY);
             if (dx != lastDx || dy != lastDy)
             {
-                path[w++] = a;
+                cells[w++] = a;
             }
 
             lastDx = dx;
             lastDy = dy;
         }
 
-        path[w++] = path[count - 1];
-        PathLength = w;
+        cells[w++] = cells[^1];
+        return w;
     }
 
     private void NextGeneration()
