@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadside.Game.Bots.Pathfinding;
 
 /// <summary>
-/// A* over a grid snapshot with all working state in flat arrays indexed by cell: costs, parents,
-/// heap slots and an open/closed mark stamped with the search's generation, so nothing is cleared
+/// A* over a grid snapshot with all working state in flat arrays indexed by cell (cost, parent,
+/// heap slot and an open/closed mark stamped with the search's generation), so nothing is cleared
 /// between searches and nothing is allocated once the buffers fit the grid. The open heap is a
 /// binary heap of cell indices with the same sifting rules and tie-breaking as
 /// <see cref="Heap{T}"/> over <see cref="PathfindNode"/>s, so both find the very same path.
@@ -15,20 +16,25 @@ internal sealed class GridSearch
     private const int StraightCost = 10;
     private const int DiagonalCost = 14;
 
-    private int[] gCost = [];
-    private int[] parent = [];
-    private int[] heapIndex = [];
-    private int[] mark = [];
+    // Above every real key; it sits in the slot just past the heap so that a missing right child
+    // never wins and sifting down needs no bounds test for it.
+    private const long NoKey = long.MaxValue;
+
+    // Above the closed mark of every generation.
+    private const int BlockedMark = int.MaxValue;
+
+    private CellState[] cells = [];
+    private HeapEntry[] heap = [];
     private int[] visited = [];
     private int[] path = [];
-    private int[] heapNodes = [];
-    private long[] heapKeys = [];
     private int heapCount;
     private int generation;
     private int walkStamp;
 
+    // The grid whose blocked cells are stamped into the marks; a re-test of the grid gives a new one.
+    private PathfindGridSnapshot? stampedGrid;
+
     // Per-search values read by Relax.
-    private bool[] walkable = [];
     private int openMark;
     private int closedMark;
     private int targetX;
@@ -62,32 +68,35 @@ internal sealed class GridSearch
 
     private bool Search(PathfindGridSnapshot grid, int start, int target)
     {
-        NextGeneration();
+        NextGeneration(grid);
         var sizeX = grid.SizeX;
         var sizeY = grid.SizeY;
-        walkable = grid.Walkable;
+        var divideBySizeY = ulong.MaxValue / (uint)sizeY + 1;
         targetX = target / sizeY;
         targetY = target - targetX * sizeY;
 
         heapCount = 0;
-        gCost[start] = 0;
-        parent[start] = -1;
-        mark[start] = openMark;
+        heap[0].Key = NoKey;
+        ref var first = ref cells[start];
+        first.G = 0;
+        first.Parent = -1;
+        first.Mark = openMark;
         Push(start, 0L);
 
         while (heapCount > 0)
         {
             var current = Pop();
-            mark[current] = closedMark;
+            cells[current].Mark = closedMark;
             if (current == target)
             {
                 Retrace(start, target, sizeY);
                 return true;
             }
 
-            var x = current / sizeY;
+            // current / sizeY by multiplication: a division costs more than the rest of the step.
+            var x = (int)Math.BigMul(divideBySizeY, (ulong)current, out _);
             var y = current - x * sizeY;
-            var g = gCost[current];
+            var g = cells[current].G;
             var down = y > 0;
             var up = y < sizeY - 1;
 
@@ -136,113 +145,125 @@ internal sealed class GridSearch
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Relax(int current, int n, int nx, int ny, int newCost)
     {
-        var m = mark[n];
-        if (m == closedMark || !walkable[n])
+        // Closed cells carry this search's highest mark and blocked ones a mark above every
+        // search's, so one comparison skips both.
+        ref var cell = ref cells[n];
+        var m = cell.Mark;
+        if (m >= closedMark)
         {
             return;
         }
 
         var inOpen = m == openMark;
-        if (inOpen && newCost >= gCost[n])
+        if (inOpen && newCost >= cell.G)
         {
             return;
         }
 
         var h = GridQueries.GetDistance(nx, ny, targetX, targetY);
         var k = ((long)(newCost + h) << 32) | (uint)h;
-        gCost[n] = newCost;
-        parent[n] = current;
+        cell.G = newCost;
+        cell.Parent = current;
         if (inOpen)
         {
-            SiftUp(heapIndex[n], n, k);
+            SiftUp(cell.HeapSlot, n, k);
         }
         else
         {
-            mark[n] = openMark;
+            cell.Mark = openMark;
             Push(n, k);
         }
     }
 
-    private void Push(int node, long k) => SiftUp(heapCount++, node, k);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Push(int node, long k)
+    {
+        var slot = heapCount++;
+        heap[heapCount].Key = NoKey;
+        SiftUp(slot, node, k);
+    }
 
     // A smaller key ranks higher: lower total cost, then lower estimate. The hole moves up while
     // the item ranks strictly higher than the parent, as repeated swaps would.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SiftUp(int i, int node, long k)
     {
+        var entries = heap;
         while (i > 0)
         {
             var p = (i - 1) >> 1;
-            var pk = heapKeys[p];
-            if (k >= pk)
+            var parentEntry = entries[p];
+            if (k >= parentEntry.Key)
             {
                 break;
             }
 
-            Place(i, heapNodes[p], pk);
+            entries[i] = parentEntry;
+            cells[parentEntry.Node].HeapSlot = i;
             i = p;
         }
 
-        Place(i, node, k);
+        entries[i] = new HeapEntry(k, node);
+        cells[node].HeapSlot = i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Pop()
     {
-        var first = heapNodes[0];
+        var entries = heap;
+        var first = entries[0].Node;
         var last = --heapCount;
+        var moved = entries[last];
+        entries[last].Key = NoKey;
         if (last > 0)
         {
-            SiftDown(heapNodes[last], heapKeys[last]);
+            SiftDown(entries, moved);
         }
 
         return first;
     }
 
     // From the root: take the left child unless the right one ranks strictly higher, and move the
-    // hole down while the item ranks strictly lower than that child.
-    private void SiftDown(int node, long k)
+    // hole down while the item ranks strictly lower than that child. The child is picked without
+    // a branch: which of the two wins is a coin toss the processor cannot predict.
+    private void SiftDown(HeapEntry[] entries, HeapEntry item)
     {
+        var count = heapCount;
         var i = 0;
         while (true)
         {
             var c = 2 * i + 1;
-            if (c >= heapCount)
+            if (c >= count)
             {
                 break;
             }
 
-            var ck = heapKeys[c];
-            if (c + 1 < heapCount && heapKeys[c + 1] < ck)
-            {
-                c++;
-                ck = heapKeys[c];
-            }
-
-            if (k <= ck)
+            // Costs stay below 2^27 on the largest grid, so keys are far below 2^63 and the
+            // difference cannot overflow; its sign bit says "the right child ranks higher".
+            c += (int)((ulong)(entries[c + 1].Key - entries[c].Key) >> 63);
+            var child = entries[c];
+            if (item.Key <= child.Key)
             {
                 break;
             }
 
-            Place(i, heapNodes[c], ck);
+            entries[i] = child;
+            cells[child.Node].HeapSlot = i;
             i = c;
         }
 
-        Place(i, node, k);
-    }
-
-    private void Place(int slot, int node, long k)
-    {
-        heapNodes[slot] = node;
-        heapKeys[slot] = k;
-        heapIndex[node] = slot;
+        entries[i] = item;
+        cells[item.Node].HeapSlot = i;
     }
 
     /// <summary>Parents from the target back to the start, reversed, then cut down to the first step, the turns and the target.</summary>
     private void Retrace(int start, int target, int sizeY)
     {
         var count = 0;
-        for (var n = target; n != start; n = parent[n])
+        for (var n = target; n != start; n = cells[n].Parent)
         {
             path[count++] = n;
         }
@@ -288,12 +309,23 @@ internal sealed class GridSearch
         return w;
     }
 
-    private void NextGeneration()
+    private void NextGeneration(PathfindGridSnapshot grid)
     {
         if (++generation >= int.MaxValue / 2)
         {
-            Array.Clear(mark);
+            stampedGrid = null;
             generation = 1;
+        }
+
+        if (!ReferenceEquals(grid, stampedGrid))
+        {
+            var walkable = grid.Walkable;
+            for (var i = 0; i < walkable.Length; i++)
+            {
+                cells[i].Mark = walkable[i] ? 0 : BlockedMark;
+            }
+
+            stampedGrid = grid;
         }
 
         openMark = 2 * generation;
@@ -302,18 +334,29 @@ internal sealed class GridSearch
 
     private void EnsureCapacity(int count)
     {
-        if (gCost.Length >= count)
+        if (cells.Length >= count)
         {
             return;
         }
 
-        gCost = new int[count];
-        parent = new int[count];
-        heapIndex = new int[count];
-        mark = new int[count];
+        cells = new CellState[count];
+        stampedGrid = null;
+        heap = new HeapEntry[count + 1];
         visited = new int[count];
         path = new int[count];
-        heapNodes = new int[count];
-        heapKeys = new long[count];
+    }
+
+    private struct CellState
+    {
+        public int Mark;
+        public int G;
+        public int Parent;
+        public int HeapSlot;
+    }
+
+    private struct HeapEntry(long key, int node)
+    {
+        public long Key = key;
+        public int Node = node;
     }
 }
