@@ -43,6 +43,20 @@ public class PathSearchTests
     }
 
     [Fact]
+    public void Grids_one_cell_wide_or_deep_are_walked_like_any_other()
+    {
+        using var cut = new WalkGridScene("..#...");
+        using var line = new WalkGridScene("......");
+        using var column = new WalkGridScene(".", ".", ".", ".");
+
+        Assert.Null(cut.Path(0, 0, 5, 0));
+        AssertPath(cut.Path(5, 0, 3, 0), C(4, 0), C(3, 0));
+        AssertPath(line.Path(0, 0, 5, 0), C(1, 0), C(5, 0));
+        AssertPath(line.Path(5, 0, 0, 0), C(4, 0), C(0, 0));
+        AssertPath(column.Path(0, 3, 0, 0), C(0, 2), C(0, 0));
+    }
+
+    [Fact]
     public void A_corridor_round_a_corner_cuts_the_corner_diagonally()
     {
         using var walk = new WalkGridScene(

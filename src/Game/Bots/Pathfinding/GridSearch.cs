@@ -71,7 +71,8 @@ internal sealed class GridSearch
         NextGeneration(grid);
         var sizeX = grid.SizeX;
         var sizeY = grid.SizeY;
-        var divideBySizeY = ulong.MaxValue / (uint)sizeY + 1;
+        // Multiplier for current / sizeY; one row has none (it would overflow to zero).
+        var divideBySizeY = sizeY > 1 ? ulong.MaxValue / (uint)sizeY + 1 : 0;
         targetX = target / sizeY;
         targetY = target - targetX * sizeY;
 
@@ -94,7 +95,7 @@ internal sealed class GridSearch
             }
 
             // current / sizeY by multiplication: a division costs more than the rest of the step.
-            var x = (int)Math.BigMul(divideBySizeY, (ulong)current, out _);
+            var x = sizeY > 1 ? (int)Math.BigMul(divideBySizeY, (ulong)current, out _) : current;
             var y = current - x * sizeY;
             var g = cells[current].G;
             var down = y > 0;
