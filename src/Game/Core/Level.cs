@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Bots;
+using Roadside.Game.Bots.Pathfinding;
 using Roadside.Game.Controls;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
@@ -17,6 +18,10 @@ public sealed class Level : Component
 {
     public Transform? playerSpawnPosition;
 
+    public PathfindGrid? pathFindGrid;
+
+    public Pathfinder? pathFinder;
+
     public WorkerPointSetter[] clientWalkPoints = [];
 
     public LevelElement?[] preloadedLevelElements = [];
@@ -26,6 +31,9 @@ public sealed class Level : Component
     public readonly List<NavPoint> cachedNavPoints = [];
 
     public readonly List<ResourceRewardedPickup> cachedRewardedPickups = [];
+
+    /// <summary>The level's A* search; bots take it from here.</summary>
+    public Pathfinder? Pathfinder => pathFinder;
 
     public void Initialize()
     {
