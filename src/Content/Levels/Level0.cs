@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Bots;
 using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
@@ -50,6 +51,7 @@ public static class Level0
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
         level.playerSpawnPosition = spawn.Transform;
         level.batchables = [statics];
+        Level0Navigation.Build(scene, level, statics.Transform);
         return level;
     }
 
