@@ -1,0 +1,112 @@
+using System.Numerics;
+using Roadside.Engine;
+using Roadside.Engine.Physics;
+using Roadside.Game.Bots;
+using Roadside.Game.Interaction;
+using Roadside.Game.Pawns;
+
+namespace Roadside.Game.Tests.Bots;
+
+public sealed class BotWorkerActionsTests : IDisposable
+{
+    private readonly BotScene world = new(new Vector2(24, 12));
+    private readonly Bot bot;
+    private readonly NavPoint pointA;
+    private readonly NavPoint pointB;
+    private readonly Recorder storageA;
+    private readonly Recorder storageB;
+
+    public BotWorkerActionsTests()
+    {
+        bot = world.AddBot(new Vector3(6, 0, 4), worker: true);
+
+        // Two storages side by side in front of the bot, each the child of its own nav point.
+        pointA = world.AddNavPoint(new Vector3(5.5f, 0, 5), "NavPoint_A");
+        pointB = world.AddNavPoint(new Vector3(6.5f, 0, 5), "NavPoint_B");
+        storageA = Storage("StorageA", pointA.Transform, new Vector3(5.5f, 0.5f, 6));
+        storageB = Storage("StorageB", pointB.Transform, new Vector3(6.5f, 0.5f, 6));
+        world.Frames(2);
+    }
+
+    [Fact]
+    public void A_worker_next_to_two_storages_only_interacts_with_the_one_whose_nav_point_it_was_sent_to()
+    {
+        bot.Pathfinder!.SetPoint(pointA);
+        world.Frames(10);
+        Assert.Equal("enter", storageA.Events[0]);
+        Assert.True(storageA.Events.Skip(1).All(e => e == "stay") && storageA.Events.Count >= 9, string.Join(",", storageA.Events));
+        Assert.Empty(storageB.Events);
+        Assert.Same(bot, storageA.LastPawn);
+
+        bot.Pathfinder.SetPoint(pointB);
+        world.Frames(3);
+        Assert.Equal("exit", storageA.Events[^1]);
+        Assert.Equal(["enter", "stay", "stay"], storageB.Events);
+        Assert.Equal([storageB], bot.Actions!.interactables);
+    }
+
+    [Fact]
+    public void Interactables_deeper_under_the_nav_point_or_outside_the_reach_are_left_alone()
+    {
+        var deep = Storage("Deep", world.Scene.CreateObject("Shelf", pointA.Transform).Transform, new Vector3(5.8f, 0.5f, 6));
+        var far = Storage("Far", pointA.Transform, new Vector3(5.5f, 0.5f, 10));
+        bot.Pathfinder!.SetPoint(pointA);
+        world.Frames(5);
+
+        Assert.NotEmpty(storageA.Events);
+        Assert.Empty(deep.Events);
+        Assert.Empty(far.Events);
+    }
+
+    [Fact]
+    public void The_scan_rests_while_the_worker_walks_a_searched_path_and_without_a_nav_point()
+    {
+        var far = world.AddNavPoint(new Vector3(20, 0, 4), "NavPoint_Far");
+        bot.Pathfinder!.SetPoint(pointA);
+        world.Frames(3);
+        var seen = storageA.Events.Count;
+
+        // On the way to a far point the actions are off: no stays, and no exit either.
+        bot.Pathfinder.SetPoint(far);
+        Assert.False(bot.Actions!.Enabled);
+        world.Frames(3);
+        Assert.Equal(seen, storageA.Events.Count);
+
+        // A plain position has no nav point: nothing is entered or left.
+        bot.Pathfinder.SetPoint(bot.Transform.Position, bot.Transform.Position + Vector3.UnitX, null);
+        Assert.True(bot.Actions.Enabled);
+        world.Frames(3);
+        Assert.Equal(seen, storageA.Events.Count);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private Recorder Storage(string name, Transform navPoint, Vector3 position)
+    {
+        var o = world.Scene.CreateObject(name, position, navPoint);
+        o.Layer = BotScene.InteractableLayer;
+        var zone = o.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(0.8f, 1f, 0.8f);
+        zone.IsTrigger = true;
+        return o.AddComponent<Recorder>();
+    }
+
+    private sealed class Recorder : Component, IInteractable
+    {
+        public List<string> Events { get; } = [];
+
+        public Pawn? LastPawn { get; private set; }
+
+        public void OnInteractionEnter(Pawn pawn) => Add("enter", pawn);
+
+        public void OnInteractionStay(Pawn pawn) => Add("stay", pawn);
+
+        public void OnInteractionExit(Pawn pawn) => Add("exit", pawn);
+
+        private void Add(string e, Pawn pawn)
+        {
+            Events.Add(e);
+            LastPawn = pawn;
+        }
+    }
+}
