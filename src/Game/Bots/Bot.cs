@@ -82,9 +82,10 @@ public class Bot : Pawn
         var path = pathFinder;
         if (IsStopped)
         {
-            if (path is not null && path.targetLookAtPoint.Enabled)
+            // The raw flag: a position is never missing, and the checked form boxes it in unoptimised builds.
+            if (path is not null && path.targetLookAtPoint.enabled)
             {
-                physics?.RotateToPosition(path.targetLookAtPoint.Value, false);
+                physics?.RotateToPosition(path.targetLookAtPoint.value, false);
             }
 
             return;
