@@ -11,6 +11,13 @@ public interface IInteractable
 {
     SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Which of the player's reach kinds this is. Subclasses inherit their base's kind (every car
+    /// job is a <see cref="InteractableKind.CarSequence"/>, the saved timed interaction a
+    /// <see cref="InteractableKind.Timed"/>).
+    /// </summary>
+    InteractableKind InteractableKind => InteractableKind.None;
+
     void OnInteractionEnter(Pawn pawn);
 
     void OnInteractionStay(Pawn pawn);

@@ -6,6 +6,9 @@ public sealed class RemoteGameConfig
     /// <summary>The player's walking speed while the speed boost is on, m/s.</summary>
     public float playerIncreasedMoveSpeed = 22f;
 
+    /// <summary>What car payments are multiplied by while the player's income boost runs.</summary>
+    public float playerIncomeCoefficient = 2f;
+
     /// <summary>Start new players in the alternative first level.</summary>
     public bool alternativeFirstLevel;
 
