@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Roadside.Desktop.Cli;
 using Roadside.Desktop.Rendering;
 using Roadside.Desktop.Running;
+using Roadside.Desktop.Ui;
 using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
@@ -66,6 +67,7 @@ public static class Program
         using var renderer = new RaylibRenderer();
         renderer.Overlays.Add(new LoadingOverlay());
         using var session = new GameSession(dataPath, seed, new RealClock(), renderer);
+        using var ui = UiSystems.AttachWindow(session.Scene, renderer); // UI: window input and UI drawing
         window.Run(session.Host, host => ShouldStop(host, options), options.ScreenshotPath);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }

@@ -1,4 +1,5 @@
 using Roadside.Content.Scenes;
+using Roadside.Desktop.Ui;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
@@ -37,6 +38,9 @@ public sealed class GameSession : IDisposable
         Application = new Application(dataPath, Log, seed);
         Scene = new Scene(Application);
         Host = new GameHost(Scene, clock, renderer);
+
+        // UI: input then UI systems, before the scene loads; the window plugs its input in afterwards.
+        UiSystems.Install(Scene, measurer: UiSystems.TryLoadMeasurer(Log));
         GameScene.Load(Scene);
     }
 
