@@ -101,7 +101,7 @@ public static class UiShowcase
         {
             var x = 20 + (i * 104);
             Image(scene, names[i], strip.Transform, new Vector2(0, 1), new Vector2(x + 6, -14), new Vector2(88, 88), Color.White, names[i]);
-            var label = names[i][(names[i].LastIndexOf('/') + 1)..];
+            var label = names[i][(names[i].LastIndexOf('/') + 1)..].Replace('_', ' ');
             Text(scene, names[i] + " Label", strip.Transform, new Vector2(0, 1), new Vector2(x, -108), new Vector2(100, 30), label, 15, TextAlignment.Top);
         }
     }
