@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Construction;
 using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
@@ -44,7 +45,9 @@ public static class Level0
         // Holders with a capacity must be initialised by the level, so they are listed here.
         var tireRack = StorageProps.Rack(scene, t, new Vector3(13, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
         var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-5, 0, 12), elementIndex: 11, ResourceLibrary.Money);
-        level.preloadedLevelElements = [tireRack, moneyPallet];
+        var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
+        var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
+        level.preloadedLevelElements = [tireRack, moneyPallet, oilStand, secondBay];
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
