@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Construction;
 using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
@@ -45,7 +46,9 @@ public static class Level0
         // Holders with a capacity must be initialised by the level, so they are listed here.
         var tireRack = StorageProps.Rack(scene, t, new Vector3(13, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
         var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-5, 0, 12), elementIndex: 11, ResourceLibrary.Money);
-        level.preloadedLevelElements = [tireRack, moneyPallet];
+        var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
+        var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
+        level.preloadedLevelElements = [tireRack, moneyPallet, oilStand, secondBay];
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
@@ -91,7 +94,7 @@ public static class Level0
         {
             foreach (var z in new[] { -4f, 4f })
             {
-                Solid(Props.Box(scene, p, "Post", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), Palette.Trim));
+                Props.Solid(Props.Box(scene, p, "Post", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), Palette.Trim));
             }
         }
 
@@ -104,7 +107,7 @@ public static class Level0
         var o = scene.CreateObject("Shop", parent);
         o.Transform.LocalPosition = at;
         var p = o.Transform;
-        Solid(Props.Box(scene, p, "Walls", new Vector3(0, 1.6f, 0), new Vector3(9, 3.2f, 7), Palette.WallWarm));
+        Props.Solid(Props.Box(scene, p, "Walls", new Vector3(0, 1.6f, 0), new Vector3(9, 3.2f, 7), Palette.WallWarm));
         Props.Box(scene, p, "Roof", new Vector3(0, 3.35f, 0), new Vector3(9.8f, 0.3f, 7.8f), Palette.Roof);
         Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
         Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
@@ -115,9 +118,9 @@ public static class Level0
     {
         // A sidewalk and low wall round the lot, and painted parking spots by the shop.
         Props.Box(scene, parent, "Sidewalk", new Vector3(0, 0.05f, 28.6f), new Vector3(64, 0.1f, 1.6f), Palette.Curb, castShadows: false);
-        Solid(Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
-        Solid(Props.Box(scene, parent, "WallEast", new Vector3(32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
-        Solid(Props.Box(scene, parent, "WallSouth", new Vector3(0, 0.35f, -6.2f), new Vector3(64.8f, 0.7f, 0.4f), Palette.Trim));
+        Props.Solid(Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
+        Props.Solid(Props.Box(scene, parent, "WallEast", new Vector3(32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
+        Props.Solid(Props.Box(scene, parent, "WallSouth", new Vector3(0, 0.35f, -6.2f), new Vector3(64.8f, 0.7f, 0.4f), Palette.Trim));
         for (var i = 0; i < 5; i++)
         {
             var x = -28f + (i * 3f);
@@ -127,14 +130,14 @@ public static class Level0
         // Planters break up the open concrete.
         foreach (var (x, z) in new[] { (-8f, 8f), (8f, 8f), (-8f, -2f), (8f, -2f), (16f, 14f) })
         {
-            Solid(Props.Box(scene, parent, "Planter", new Vector3(x, 0.3f, z), new Vector3(2.2f, 0.6f, 2.2f), Palette.WallBlue));
+            Props.Solid(Props.Box(scene, parent, "Planter", new Vector3(x, 0.3f, z), new Vector3(2.2f, 0.6f, 2.2f), Palette.WallBlue));
             Props.Bush(scene, parent, new Vector3(x, 0.55f, z), 0.8f);
         }
 
         // Lamp posts along the sidewalk.
         for (var x = -28f; x <= 28f; x += 14f)
         {
-            Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
+            Props.Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
             Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
         }
     }
@@ -162,12 +165,6 @@ public static class Level0
     }
 
     /// <summary>A unit box scaled to size gets a collider of its own size, on the obstacle layer.</summary>
-    private static void Solid(SceneObject box)
-    {
-        box.Layer = GameLayers.Obstacle;
-        box.AddComponent<BoxCollider>();
-    }
-
     /// <summary>Only the trunk blocks: the crown is above head height.</summary>
     private static void SolidTrunk(SceneObject tree)
     {

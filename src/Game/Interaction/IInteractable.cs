@@ -18,6 +18,27 @@ public interface IInteractable
     /// </summary>
     InteractableKind InteractableKind => InteractableKind.None;
 
+    /// <summary>The hook raised when a pawn enters; objects without one ignore subscriptions.</summary>
+    event Action? OnInteractEnter
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The hook raised while a pawn stays.</summary>
+    event Action? OnInteractStay
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The hook raised when a pawn leaves.</summary>
+    event Action? OnInteractExit
+    {
+        add { }
+        remove { }
+    }
+
     void OnInteractionEnter(Pawn pawn);
 
     void OnInteractionStay(Pawn pawn);
