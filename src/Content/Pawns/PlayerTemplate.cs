@@ -1,5 +1,7 @@
+using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 using Roadside.Game.Publisher;
 
 namespace Roadside.Content.Pawns;
@@ -18,5 +20,9 @@ public static class PlayerTemplate
 
     /// <summary>The player's pawn; its root component is the <see cref="Pawn"/>.</summary>
     public static readonly Template<Component> Template = new("Player", scene =>
-        PawnKinds.Build<Pawn>(scene, "Player", PawnKinds.PlayerPhysics, Velora.remoteConfig.playerIncreasedMoveSpeed, Skin, PawnSoundType.Player));
+    {
+        var pawn = PawnKinds.Build<Pawn>(scene, "Player", PawnKinds.PlayerPhysics, Velora.remoteConfig.playerIncreasedMoveSpeed, Skin, PawnSoundType.Player);
+        pawn.SceneObject.AddComponent<PawnStackInventory>().settings = PileSettings.Player;
+        return pawn;
+    });
 }
