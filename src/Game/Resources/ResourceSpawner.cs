@@ -78,7 +78,9 @@ public class ResourceSpawner : Component
         return item;
     }
 
-    protected override void Awake() => timer = spawnInterval;
+    // On the first frame rather than on creation, so an interval set just after the spawner was
+    // added in code is the one that counts.
+    protected override void Start() => timer = spawnInterval;
 
     protected override void Update()
     {
