@@ -1,9 +1,11 @@
 using System.Numerics;
+using Roadside.Content.Resources;
 using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.UI;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 using Roadside.Game.Publisher;
 using Roadside.Game.UI;
 
@@ -36,6 +38,7 @@ public static class PlayerTemplate
         actions.interactionRadius = 2f;
         actions.interactableLayer = GameLayers.InteractableMask;
         player.loadUI = LoadBar(scene, player.Transform);
+        player.SceneObject.AddComponent<PawnStackInventory>().settings = PileSettings.Player;
         return player;
     }
 

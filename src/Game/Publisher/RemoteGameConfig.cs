@@ -14,4 +14,10 @@ public sealed class RemoteGameConfig
 
     /// <summary>Holder and worker-station upgrades may be applied.</summary>
     public bool upgrades_constructions_enabled = true;
+
+    /// <summary>Idle money earned per hour away, by level index; levels past the end use the last value.</summary>
+    public List<int> idleOfflineEarningsPerHour = [50];
+
+    /// <summary>Most idle money paid at one start-up, by level index; levels past the end use the last value.</summary>
+    public List<int> idleLimits = [250];
 }

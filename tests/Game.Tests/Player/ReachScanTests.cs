@@ -275,10 +275,10 @@ public sealed class ReachScanTests
     {
         public int Calls { get; private set; }
 
-        public void OnInteractionEnter(Pawn pawn) => Calls++;
+        public new void OnInteractionEnter(Pawn pawn) => Calls++;
 
-        public void OnInteractionStay(Pawn pawn) => Calls++;
+        public new void OnInteractionStay(Pawn pawn) => Calls++;
 
-        public void OnInteractionExit(Pawn pawn) => Calls++;
+        public new void OnInteractionExit(Pawn pawn) => Calls++;
     }
 }
