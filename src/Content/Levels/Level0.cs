@@ -6,6 +6,7 @@ using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
+using Roadside.Game.Resources;
 
 namespace Roadside.Content.Levels;
 
@@ -43,12 +44,26 @@ public static class Level0
         BuildGreenery(scene, statics.Transform);
         BuildLotDetails(scene, statics.Transform);
 
-        // Holders with a capacity must be initialised by the level, so they are listed here.
-        var tireRack = StorageProps.Rack(scene, t, new Vector3(13, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
-        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-5, 0, 12), elementIndex: 11, ResourceLibrary.Money);
+        // Zone 1. Holders with a capacity must be initialised by the level, so every element is listed,
+        // in this order, with its own element index.
+        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-3, 0, 10), elementIndex: 11, ResourceLibrary.Money);
+        moneyPallet.delayAddStacker = 0f;
+        SupplyProps.MoneyZone(scene, t, new Vector3(-3, 0, 8.2f), moneyPallet, ZoneType.Zone1);
+        var startingMoney = scene.CreateObject("StartingMoney", t).AddComponent<StartingStock>();
+        startingMoney.elementIndex = 13;
+        startingMoney.stacker = moneyPallet;
+        startingMoney.data = ResourceLibrary.Money;
+        startingMoney.count = 8;
+        startingMoney.value = 5;
+        SupplyProps.IdleMoney(scene, t, new Vector3(-3, 0, 10));
+
+        var tirePress = SupplyProps.TireSpawner(scene, t, new Vector3(17, 0, 1));
+        var tireStand = SupplyProps.TireStand(scene, t, new Vector3(17, 0, 8), elementIndex: 12, zone: ZoneType.Zone1);
+        var trashBin = TrashBinProps.TrashBin(scene, t, new Vector3(4, 0, 12), ZoneType.Zone1);
         var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
         var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
-        level.preloadedLevelElements = [tireRack, moneyPallet, oilStand, secondBay];
+        level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
+        _ = trashBin;
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Game.Core;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Resources;
@@ -59,6 +60,7 @@ public static class ResourceLibrary
     private static ResourcePickup BuildItem(Scene scene, ResourceData data, Mesh model)
     {
         var root = scene.CreateObject(data.type.ToString());
+        root.Layer = GameLayers.Interactable;
         var body = root.AddComponent<RigidBody>();
         body.Mass = 1f;
         body.Drag = 0.5f;

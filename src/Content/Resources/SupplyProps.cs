@@ -30,6 +30,7 @@ public static class SupplyProps
         var model = scene.CreateObject("Model", o.Transform);
         MeshRenderer.Add(model, PressMesh.Value, ResourcePalette.Item);
         var body = scene.CreateObject("Body", o.Transform);
+        body.Layer = GameLayers.Obstacle;
         var solid = body.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.4f, 1.6f, 1.2f);
         solid.Center = new Vector3(0, 0.8f, 0);

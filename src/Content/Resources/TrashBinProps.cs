@@ -28,9 +28,11 @@ public static class TrashBinProps
 
         // A solid drum pawns walk round, inside a wider trigger they stand in to dump.
         var drum = scene.CreateObject("Body", o.Transform);
+        drum.Layer = GameLayers.Obstacle;
         var solid = drum.AddComponent<BoxCollider>();
         solid.Size = new Vector3(0.9f, 1f, 0.9f);
         solid.Center = new Vector3(0, 0.5f, 0);
+        o.Layer = GameLayers.Interactable;
         var reach = o.AddComponent<BoxCollider>();
         reach.IsTrigger = true;
         reach.Size = new Vector3(2.2f, 1.2f, 2.2f);

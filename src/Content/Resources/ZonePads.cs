@@ -34,6 +34,7 @@ public static class ZonePads
     {
         var o = scene.CreateObject($"{permissions}Zone", parent);
         o.Transform.LocalPosition = localPosition;
+        o.Layer = GameLayers.Interactable;
         var mesh = money ? MoneyMesh.Value : permissions == StoragePermissions.Deposit ? DepositMesh.Value : WithdrawMesh.Value;
         MeshRenderer.Add(o, mesh, ResourcePalette.Item).CastShadows = false;
         var trigger = o.AddComponent<BoxCollider>();
