@@ -41,6 +41,16 @@ public static class GameIcons
         r.Register(JoystickBase, InterfaceIcons.JoystickBase);
         r.Register(JoystickKnob, InterfaceIcons.JoystickKnob);
         r.Register(Arrow, InterfaceIcons.Arrow);
+        r.Register("Icons/MusicOn", SettingsIcons.MusicOn);
+        r.Register("Icons/MusicOff", SettingsIcons.MusicOff);
+        r.Register("Icons/SoundOn", SettingsIcons.SoundOn);
+        r.Register("Icons/SoundOff", SettingsIcons.SoundOff);
+        r.Register("Icons/HapticsOn", SettingsIcons.HapticsOn);
+        r.Register("Icons/HapticsOff", SettingsIcons.HapticsOff);
+        r.Register("Icons/UIScale", SettingsIcons.UIScale);
+        r.Register("UI/SliderHandle", SettingsIcons.SliderHandle);
+        r.RegisterPlainPanel("UI/Panel");
+        r.RegisterPlainPanel("UI/Button");
         return r;
     }
 }

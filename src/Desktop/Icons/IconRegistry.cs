@@ -61,6 +61,15 @@ public sealed class IconRegistry
         byName.Add(name, index);
     }
 
+    /// <summary>What <see cref="Find(string?)"/> answers for a name that stands for a plain panel.</summary>
+    public const int PlainPanel = -1;
+
+    /// <summary>
+    /// Makes <paramref name="name"/> mean "no icon": the UI draws its own rounded panel, which keeps
+    /// its corners at any size where a stretched icon would not.
+    /// </summary>
+    public void RegisterPlainPanel(string name) => byName[name] = PlainPanel;
+
     public bool TryFind(string name, out int index) => byName.TryGetValue(name, out index);
 
     /// <summary>The icon for a sprite name (as images give it); the placeholder, reported once, when unknown.</summary>

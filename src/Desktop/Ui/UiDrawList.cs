@@ -210,7 +210,7 @@ public sealed class UiDrawList
     private void AddImage(UIImage image, RectTransform rt, Color color)
     {
         var full = rt.CanvasRect;
-        var icon = image.SpriteName is null ? -1 : icons.Find(image.SpriteName);
+        var icon = image.SpriteName is null ? IconRegistry.PlainPanel : icons.Find(image.SpriteName);
         var shown = full;
         var uv = WholeIcon;
         if (image.Type == ImageType.Filled)
