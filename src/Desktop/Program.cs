@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Roadside.Desktop.Cli;
+using Roadside.Desktop.Input;
 using Roadside.Desktop.Rendering;
 using Roadside.Desktop.Running;
+using Roadside.Desktop.Ui;
 using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
@@ -82,8 +84,11 @@ public static class Program
 
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
-        renderer.Overlays.Add(new LoadingOverlay());
-        using var session = new GameSession(dataPath, seed, new RealClock(), renderer, script);
+        // A replay drives the window too; otherwise the mouse, keyboard and gamepad do.
+        IInputBackend input = script is not null ? script : new RaylibInputBackend();
+        using var session = new GameSession(dataPath, seed, new RealClock(), renderer, input);
+        using var ui = UiSystems.AttachOverlay(renderer);
+
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
         window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), options.ScreenshotPath);

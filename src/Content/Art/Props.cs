@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
+using Roadside.Game.Core;
 
 namespace Roadside.Content.Art;
 
@@ -37,6 +39,14 @@ public static class Props
         var r = MeshRenderer.Add(o, UnitBox, material);
         r.CastShadows = castShadows;
         return o;
+    }
+
+    /// <summary>Makes a box prop block pawns and the walk grid.</summary>
+    public static SceneObject Solid(SceneObject box)
+    {
+        box.Layer = GameLayers.Obstacle;
+        box.AddComponent<BoxCollider>();
+        return box;
     }
 
     public static SceneObject Tree(Scene scene, Transform parent, Vector3 position, float scale = 1f)

@@ -7,12 +7,13 @@ using Roadside.Game.Core;
 namespace Roadside.Content.Bots;
 
 /// <summary>
-/// Level 0's walk grid over the paved lot, its nav points (tire rack, money pallet, shop door,
-/// bay and two waiting spots) and a few test bots walking rounds between them.
+/// Level 0's walk grid over the paved lot, nav points beside the tire stand, the money pallet,
+/// the shop door, the bay and two waiting spots, and a few test bots walking rounds between them.
+/// The storages' own nav points sit on their zones; these are plain walking targets.
 /// </summary>
 public static class Level0Navigation
 {
-    public const string TireRack = "NavPoint_TireRack";
+    public const string TireStand = "NavPoint_TireStand";
     public const string MoneyPallet = "NavPoint_MoneyPallet";
     public const string Shop = "NavPoint_Shop";
     public const string Bay = "NavPoint_Bay";
@@ -24,34 +25,29 @@ public static class Level0Navigation
     public static readonly Vector2 GridSize = new(64, 36);
     public const float CellRadius = 0.25f;
 
-    // The level's props whose boxes block walking.
-    private static readonly HashSet<string> SolidProps = ["Walls", "Post", "Planter", "WallWest", "WallEast", "WallSouth", "LampPost"];
-
     /// <summary>
     /// Adds the navigation to level 0. Call it last in the level's build: the grid tests its cells
     /// when it wakes, and the build wakes components in creation order, so every collider created
     /// before it is already in the physics world.
     /// </summary>
-    public static void Build(Scene scene, Level level, Transform statics)
+    public static void Build(Scene scene, Level level)
     {
-        WalkObstacles.Register();
-        MakePropsSolid(statics);
-
+        GameLayers.Register();
         var t = level.Transform;
         var points = scene.CreateObject("NavPoints", t).Transform;
-        var rack = Point(scene, points, TireRack, new Vector3(13, 0, 7.4f), new Vector3(13, 0, 9), NavPointType.ResourceStorage);
-        var pallet = Point(scene, points, MoneyPallet, new Vector3(-5, 0, 10.4f), new Vector3(-5, 0, 12), NavPointType.ResourceStorage);
-        var shop = Point(scene, points, Shop, new Vector3(-17.7f, 0, 9.2f), new Vector3(-17.7f, 0, 10.5f), NavPointType.Default);
-        var bay = Point(scene, points, Bay, new Vector3(3f, 0, 18), new Vector3(0, 0, 18), NavPointType.Default);
-        var wait1 = Point(scene, points, WaitingSpot1, new Vector3(-7f, 0, 22), new Vector3(0, 0, 18), NavPointType.Default);
-        var wait2 = Point(scene, points, WaitingSpot2, new Vector3(-9.5f, 0, 22), new Vector3(0, 0, 18), NavPointType.Default);
+        var rack = Point(scene, points, TireStand, new Vector3(14.6f, 0, 8), new Vector3(17, 0, 8));
+        var pallet = Point(scene, points, MoneyPallet, new Vector3(-5, 0, 10), new Vector3(-3, 0, 10));
+        var shop = Point(scene, points, Shop, new Vector3(-17.7f, 0, 9.2f), new Vector3(-17.7f, 0, 10.5f));
+        var bay = Point(scene, points, Bay, new Vector3(3f, 0, 18), new Vector3(0, 0, 18));
+        var wait1 = Point(scene, points, WaitingSpot1, new Vector3(6.2f, 0, 21.5f), new Vector3(0, 0, 18));
+        var wait2 = Point(scene, points, WaitingSpot2, new Vector3(6.2f, 0, 23.5f), new Vector3(0, 0, 18));
 
         var gridObject = scene.CreateObject("WalkGrid", t);
         gridObject.Transform.LocalPosition = GridCenter;
         var grid = gridObject.AddComponent<PathfindGrid>();
         grid.gridWorldSize = GridSize;
         grid.nodeRadius = CellRadius;
-        grid.obstacleMask = WalkObstacles.Mask;
+        grid.obstacleMask = GameLayers.ObstacleMask;
         grid.obstacleProbe = new PhysicsObstacleProbe(scene);
         var pathfinder = gridObject.AddComponent<Pathfinder>();
         pathfinder.grid = grid;
@@ -64,7 +60,7 @@ public static class Level0Navigation
         TestBotTemplate.Create(scene, bots, "TestBot_3", [wait2, rack, bay, shop], startIndex: 0, waitSeconds: 2.5f);
     }
 
-    private static NavPoint Point(Scene scene, Transform parent, string name, Vector3 position, Vector3 lookAt, NavPointType type)
+    private static NavPoint Point(Scene scene, Transform parent, string name, Vector3 position, Vector3 lookAt)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = position;
@@ -72,22 +68,8 @@ public static class Level0Navigation
         look.Transform.LocalPosition = lookAt - position;
         var point = o.AddComponent<NavPoint>();
         point.zone = ZoneType.Zone1;
-        point.pointType = type;
+        point.pointType = NavPointType.Default;
         point.lookAtPoint = look.Transform;
         return point;
-    }
-
-    private static void MakePropsSolid(Transform root)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (SolidProps.Contains(child.SceneObject.Name))
-            {
-                WalkObstacles.MakeSolid(child.SceneObject);
-            }
-
-            MakePropsSolid(child);
-        }
     }
 }

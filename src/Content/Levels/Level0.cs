@@ -1,11 +1,13 @@
 using System.Numerics;
 using Roadside.Content.Art;
 using Roadside.Content.Bots;
+using Roadside.Content.Construction;
 using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
+using Roadside.Game.Resources;
 
 namespace Roadside.Content.Levels;
 
@@ -30,6 +32,7 @@ public static class Level0
 
     private static Level Build(Scene scene)
     {
+        GameLayers.Register();
         var root = scene.CreateObject("Level_0");
         var level = root.AddComponent<Level>();
         var t = root.Transform;
@@ -42,16 +45,32 @@ public static class Level0
         BuildGreenery(scene, statics.Transform);
         BuildLotDetails(scene, statics.Transform);
 
-        // Holders with a capacity must be initialised by the level, so they are listed here.
-        var tireRack = StorageProps.Rack(scene, t, new Vector3(13, 0, 9), elementIndex: 10, ResourceLibrary.Tire);
-        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-5, 0, 12), elementIndex: 11, ResourceLibrary.Money);
-        level.preloadedLevelElements = [tireRack, moneyPallet];
+        // Zone 1. Holders with a capacity must be initialised by the level, so every element is listed,
+        // in this order, with its own element index.
+        var moneyPallet = StorageProps.MoneyPallet(scene, t, new Vector3(-3, 0, 10), elementIndex: 11, ResourceLibrary.Money);
+        moneyPallet.delayAddStacker = 0f;
+        SupplyProps.MoneyZone(scene, t, new Vector3(-3, 0, 8.2f), moneyPallet, ZoneType.Zone1);
+        var startingMoney = scene.CreateObject("StartingMoney", t).AddComponent<StartingStock>();
+        startingMoney.elementIndex = 13;
+        startingMoney.stacker = moneyPallet;
+        startingMoney.data = ResourceLibrary.Money;
+        startingMoney.count = 8;
+        startingMoney.value = 5;
+        SupplyProps.IdleMoney(scene, t, new Vector3(-3, 0, 10));
+
+        var tirePress = SupplyProps.TireSpawner(scene, t, new Vector3(17, 0, 1));
+        var tireStand = SupplyProps.TireStand(scene, t, new Vector3(17, 0, 8), elementIndex: 12, zone: ZoneType.Zone1);
+        var trashBin = TrashBinProps.TrashBin(scene, t, new Vector3(4, 0, 12), ZoneType.Zone1);
+        var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
+        var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
+        level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
+        _ = trashBin;
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);
         level.playerSpawnPosition = spawn.Transform;
         level.batchables = [statics];
-        Level0Navigation.Build(scene, level, statics.Transform);
+        Level0Navigation.Build(scene, level);
         return level;
     }
 
@@ -92,7 +111,7 @@ public static class Level0
         {
             foreach (var z in new[] { -4f, 4f })
             {
-                Props.Box(scene, p, "Post", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), Palette.Trim);
+                Props.Solid(Props.Box(scene, p, "Post", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), Palette.Trim));
             }
         }
 
@@ -105,7 +124,7 @@ public static class Level0
         var o = scene.CreateObject("Shop", parent);
         o.Transform.LocalPosition = at;
         var p = o.Transform;
-        Props.Box(scene, p, "Walls", new Vector3(0, 1.6f, 0), new Vector3(9, 3.2f, 7), Palette.WallWarm);
+        Props.Solid(Props.Box(scene, p, "Walls", new Vector3(0, 1.6f, 0), new Vector3(9, 3.2f, 7), Palette.WallWarm));
         Props.Box(scene, p, "Roof", new Vector3(0, 3.35f, 0), new Vector3(9.8f, 0.3f, 7.8f), Palette.Roof);
         Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
         Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
@@ -116,9 +135,9 @@ public static class Level0
     {
         // A sidewalk and low wall round the lot, and painted parking spots by the shop.
         Props.Box(scene, parent, "Sidewalk", new Vector3(0, 0.05f, 28.6f), new Vector3(64, 0.1f, 1.6f), Palette.Curb, castShadows: false);
-        Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim);
-        Props.Box(scene, parent, "WallEast", new Vector3(32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim);
-        Props.Box(scene, parent, "WallSouth", new Vector3(0, 0.35f, -6.2f), new Vector3(64.8f, 0.7f, 0.4f), Palette.Trim);
+        Props.Solid(Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
+        Props.Solid(Props.Box(scene, parent, "WallEast", new Vector3(32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
+        Props.Solid(Props.Box(scene, parent, "WallSouth", new Vector3(0, 0.35f, -6.2f), new Vector3(64.8f, 0.7f, 0.4f), Palette.Trim));
         for (var i = 0; i < 5; i++)
         {
             var x = -28f + (i * 3f);
@@ -128,14 +147,14 @@ public static class Level0
         // Planters break up the open concrete.
         foreach (var (x, z) in new[] { (-8f, 8f), (8f, 8f), (-8f, -2f), (8f, -2f), (16f, 14f) })
         {
-            Props.Box(scene, parent, "Planter", new Vector3(x, 0.3f, z), new Vector3(2.2f, 0.6f, 2.2f), Palette.WallBlue);
+            Props.Solid(Props.Box(scene, parent, "Planter", new Vector3(x, 0.3f, z), new Vector3(2.2f, 0.6f, 2.2f), Palette.WallBlue));
             Props.Bush(scene, parent, new Vector3(x, 0.55f, z), 0.8f);
         }
 
         // Lamp posts along the sidewalk.
         for (var x = -28f; x <= 28f; x += 14f)
         {
-            Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark);
+            Props.Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
             Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
         }
     }
@@ -148,17 +167,27 @@ public static class Level0
             var side = i % 2 == 0 ? -1f : 1f;
             var x = side * (36f + ((float)rng.NextDouble() * 30f));
             var z = -20f + ((float)rng.NextDouble() * 46f);
-            Props.Tree(scene, parent, new Vector3(x, 0, z), 0.8f + ((float)rng.NextDouble() * 0.6f));
+            SolidTrunk(Props.Tree(scene, parent, new Vector3(x, 0, z), 0.8f + ((float)rng.NextDouble() * 0.6f)));
         }
 
         for (var x = -30f; x <= 30f; x += 5f)
         {
-            Props.Tree(scene, parent, new Vector3(x + ((float)rng.NextDouble() * 2f), 0, -10f - ((float)rng.NextDouble() * 6f)), 0.9f);
+            SolidTrunk(Props.Tree(scene, parent, new Vector3(x + ((float)rng.NextDouble() * 2f), 0, -10f - ((float)rng.NextDouble() * 6f)), 0.9f));
         }
 
         for (var i = 0; i < 12; i++)
         {
             Props.Bush(scene, parent, new Vector3(-31f + (i * 5.5f), 0, 28.6f), 0.7f);
         }
+    }
+
+    /// <summary>A unit box scaled to size gets a collider of its own size, on the obstacle layer.</summary>
+    /// <summary>Only the trunk blocks: the crown is above head height.</summary>
+    private static void SolidTrunk(SceneObject tree)
+    {
+        tree.Layer = GameLayers.Obstacle;
+        var trunk = tree.AddComponent<BoxCollider>();
+        trunk.Size = new Vector3(0.4f, 2f, 0.4f);
+        trunk.Center = new Vector3(0, 1f, 0);
     }
 }

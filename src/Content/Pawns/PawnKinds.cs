@@ -41,7 +41,12 @@ public static class PawnKinds
     /// (the player's and the bots' pawns derive from <see cref="Pawn"/>).
     /// </summary>
     public static T Build<T>(Scene scene, string name, PawnPhysicsSettings settings, float topSpeed, Template<PawnSkin> skin, PawnSoundType sound)
+        where T : Pawn, new() => Build<T, PawnActions>(scene, name, settings, topSpeed, skin, sound);
+
+    /// <summary>As <see cref="Build{T}"/>, with <typeparamref name="TActions"/> as the pawn's actions (the player's reach).</summary>
+    public static T Build<T, TActions>(Scene scene, string name, PawnPhysicsSettings settings, float topSpeed, Template<PawnSkin> skin, PawnSoundType sound)
         where T : Pawn, new()
+        where TActions : PawnActions, new()
     {
         var root = scene.CreateObject(name);
         var body = root.AddComponent<RigidBody>();
@@ -68,7 +73,7 @@ public static class PawnKinds
         graphics.skinHolder = skinHolder.Transform;
         graphics.resourceHolder = resourceHolder.Transform;
         graphics.forceSkinOnStart = skin;
-        var actions = root.AddComponent<PawnActions>();
+        var actions = root.AddComponent<TActions>();
         var audio = root.AddComponent<PawnAudio>();
         audio.type = sound;
         pawn.physics = physics;

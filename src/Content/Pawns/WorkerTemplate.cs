@@ -1,5 +1,7 @@
+using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 
 namespace Roadside.Content.Pawns;
 
@@ -16,5 +18,9 @@ public static class WorkerTemplate
     public static readonly Template<PawnSkin> Skin = CharacterSkin.Template(Look);
 
     public static readonly Template<Component> Template = new("Worker", scene =>
-        PawnKinds.Build<Pawn>(scene, "Worker", PawnKinds.WorkerPhysics, PawnKinds.WorkerPhysics.moveSpeed, Skin, PawnSoundType.Worker));
+    {
+        var pawn = PawnKinds.Build<Pawn>(scene, "Worker", PawnKinds.WorkerPhysics, PawnKinds.WorkerPhysics.moveSpeed, Skin, PawnSoundType.Worker);
+        pawn.SceneObject.AddComponent<PawnStackInventory>().settings = PileSettings.Worker;
+        return pawn;
+    });
 }

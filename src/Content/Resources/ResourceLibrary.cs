@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Game.Core;
+using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Resources;
 
@@ -52,12 +54,25 @@ public static class ResourceLibrary
         return data;
     }
 
-    // The model sits on a child, so the item's own object is free for its body and collider.
+    // The model sits on a child, so the item's own object is free for its body and collider. A
+    // free item is a light box that settles on the ground; holders and piles switch it off or
+    // make it a trigger.
     private static ResourcePickup BuildItem(Scene scene, ResourceData data, Mesh model)
     {
         var root = scene.CreateObject(data.type.ToString());
+        root.Layer = GameLayers.Interactable;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        body.Drag = 0.5f;
+        body.AngularDrag = 1f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = Vector3.Max(model.Bounds.Size, new Vector3(0.05f));
+        box.Center = model.Bounds.Center;
+        box.Friction = 0.6f;
         var item = root.AddComponent<ResourcePickup>();
         item.data = data;
+        item.rigidbody = body;
+        item.collider = box;
         var graphics = scene.CreateObject("Model", root.Transform);
         MeshRenderer.Add(graphics, model, ResourcePalette.Item);
         return item;

@@ -34,4 +34,12 @@ public static class ResourcePalette
     public static readonly Color ToolboxLid = Color.FromHex("#a83426");
     public static readonly Color Wood = Color.FromHex("#b08455");
     public static readonly Color RackMetal = Color.FromHex("#6f7b88");
+    public static readonly Color PadDeposit = Color.FromHex("#3f8fd2");
+    public static readonly Color PadWithdraw = Color.FromHex("#f2a33a");
+    public static readonly Color PadMoney = Color.FromHex("#4cae5a");
+    public static readonly Color PadMark = Color.FromHex("#f3f1e6");
+    public static readonly Color BinGreen = Color.FromHex("#2f6e4f");
+    public static readonly Color BinLid = Color.FromHex("#24573e");
+    public static readonly Color MachineYellow = Color.FromHex("#e3b23c");
+    public static readonly Color MachineDark = Color.FromHex("#3a3f46");
 }

@@ -1,4 +1,5 @@
 using Roadside.Content.Scenes;
+using Roadside.Desktop.Ui;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
@@ -38,11 +39,10 @@ public sealed class GameSession : IDisposable
         Application = new Application(dataPath, Log, seed);
         Scene = new Scene(Application);
         Host = new GameHost(Scene, clock, renderer);
-        GameScene.Load(Scene);
 
-        // The scene builds its input system; the host decides where the input comes from.
-        var inputState = Scene.GetSystem<InputState>() ?? throw new InvalidOperationException("The game scene has no input system.");
-        inputState.Backend = input;
+        // Input, then UI, before the scene loads; the host decides where the input comes from.
+        UiSystems.Install(Scene, input, UiSystems.TryLoadMeasurer(Log));
+        GameScene.Load(Scene);
     }
 
     public Log Log { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -6,7 +7,8 @@ namespace Roadside.Engine.Physics;
 
 /// <summary>
 /// Ray and overlap queries. They read the world as the last step (or <see cref="SyncTransforms()"/>)
-/// left it. The non-allocating forms fill the caller's array and return the count; the filter
+/// left it. Overlaps list colliders in the order they joined the world. The non-allocating forms
+/// fill the caller's array and return the count; the filter
 /// delegates are created once, and the query's mask lives in fields, so a query allocates nothing.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -202,7 +204,28 @@ public sealed partial class PhysicsWorld
         }
 
         queryCandidates.Clear();
+
+        // The tree's shape changes as bodies move, and with it the order it lists candidates in;
+        // callers that serve the first hit need the same answer from one step to the next.
+        SortByRegistration(results is null ? CollectionsMarshal.AsSpan(queryColliders) : results.AsSpan(0, count));
         return count;
+    }
+
+    /// <summary>Insertion sort by registration order: overlap results are few, and this allocates nothing.</summary>
+    private static void SortByRegistration(Span<Collider> hits)
+    {
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var c = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Id > c.Id)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = c;
+        }
     }
 
     private Collider[] DrainQueryColliders()

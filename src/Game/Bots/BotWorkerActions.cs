@@ -1,13 +1,16 @@
+using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 
 namespace Roadside.Game.Bots;
 
 /// <summary>
 /// A worker's reach scan: every physics step, while the worker is not walking a searched path,
-/// it acts on the interactables in front of it, but only those placed directly under the nav
-/// point it was sent to, so it only ever works with what that point stands for.
+/// it acts on the interactables in front of it, but only those on the nav point it was sent to
+/// or directly under it, so it only ever works with what that point stands for. A trash bin
+/// comes last, and only the first one found.
 /// </summary>
 public sealed class BotWorkerActions : PawnActions
 {
@@ -44,17 +47,31 @@ public sealed class BotWorkerActions : PawnActions
                 break;
             }
 
-            var hit = hits[i];
-            if (hit.IsDestroyed || hit.Transform.Parent != navPoint.Transform)
-            {
-                continue;
-            }
-
             // Two colliders of one interactable make one interaction per step, not two.
-            if (hit.GetComponentInParent<IInteractable>() is { } interactable && !nearby.Contains(interactable))
+            if (Stands(hits[i], navPoint) && hits[i].GetComponentInParent<IInteractable>() is { } interactable
+                && interactable is not ResourceTrashBin && !nearby.Contains(interactable))
             {
                 nearby.Add(interactable);
                 Interact(interactable);
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (path.TargetNavPoint is not { } navPoint)
+            {
+                break;
+            }
+
+            if (Stands(hits[i], navPoint) && hits[i].GetComponentInParent<ResourceTrashBin>() is { } bin)
+            {
+                if (!nearby.Contains(bin))
+                {
+                    nearby.Add(bin);
+                    Interact(bin);
+                }
+
+                break;
             }
         }
 
@@ -70,5 +87,17 @@ public sealed class BotWorkerActions : PawnActions
         }
 
         nearby.Clear();
+    }
+
+    /// <summary>What a nav point stands for: colliders on its own object (a storage zone) or on its direct children.</summary>
+    private static bool Stands(Collider hit, NavPoint navPoint)
+    {
+        if (hit.IsDestroyed)
+        {
+            return false;
+        }
+
+        var t = hit.Transform;
+        return t == navPoint.Transform || t.Parent == navPoint.Transform;
     }
 }

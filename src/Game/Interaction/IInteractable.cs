@@ -11,6 +11,34 @@ public interface IInteractable
 {
     SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Which of the player's reach kinds this is. Subclasses inherit their base's kind (every car
+    /// job is a <see cref="InteractableKind.CarSequence"/>, the saved timed interaction a
+    /// <see cref="InteractableKind.Timed"/>).
+    /// </summary>
+    InteractableKind InteractableKind => InteractableKind.None;
+
+    /// <summary>The hook raised when a pawn enters; objects without one ignore subscriptions.</summary>
+    event Action? OnInteractEnter
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The hook raised while a pawn stays.</summary>
+    event Action? OnInteractStay
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The hook raised when a pawn leaves.</summary>
+    event Action? OnInteractExit
+    {
+        add { }
+        remove { }
+    }
+
     void OnInteractionEnter(Pawn pawn);
 
     void OnInteractionStay(Pawn pawn);

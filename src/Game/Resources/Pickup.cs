@@ -2,19 +2,40 @@ using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
+using Roadside.Engine.Physics;
 using Roadside.Engine.Tweens;
+using Roadside.Game.Interaction;
+using Roadside.Game.Pawns;
 using Roadside.Game.Util;
 
 namespace Roadside.Game.Resources;
 
 /// <summary>
 /// An object that moves between the world, containers and carriers. Its moves are scripted, one
-/// step a frame in scaled game time, never left to physics. The collision switches only record
-/// what the item should be until it has a body and a collider to apply them to.
+/// step a frame in scaled game time, never left to physics: a move toward a point or a transform,
+/// a jump in the parent's space, and a throw. A move and a jump share one slot; a throw has its own
+/// and may run alongside a move. The collision switches put the body and collider in the state the
+/// item's situation needs (free, carried, stored, piled).
 /// </summary>
-public class Pickup : Component
+public class Pickup : Component, IInteractable
 {
+    public Collider? collider;
+    public RigidBody? rigidbody;
+
+    /// <summary>Throw values used where a throw passes 0.</summary>
+    public float defaultDamping = 0.8f;
+    public float defaultGravity = 26f;
+    public float defaultDuration = 2f;
+
+    public Action? onInteractEnter;
+    public Action? onInteractStay;
+    public Action? onInteractExit;
+
+    private Coroutine? throwSequenceCoroutine;
     private Coroutine? animationSequenceCoroutine;
+    private TweenSequence jumpSequence;
+    private bool jumpCompleted;
+    private Action? onJumpComplete;
 
     /// <summary>The collider takes part in collisions (false while held or carried).</summary>
     public bool CollisionEnabled { get; private set; } = true;
@@ -23,31 +44,105 @@ public class Pickup : Component
 
     public bool IsKinematic { get; private set; }
 
-    /// <summary>A move is in progress.</summary>
+    /// <summary>A move or a jump is in progress.</summary>
     public bool IsAnimating => animationSequenceCoroutine is { IsRunning: true };
+
+    public bool IsThrown => throwSequenceCoroutine is { IsRunning: true };
+
+    public Action? OnInteractEnter => onInteractEnter;
+
+    public Action? OnInteractStay => onInteractStay;
+
+    public Action? OnInteractExit => onInteractExit;
+
+    public virtual void OnInteractionEnter(Pawn pawn)
+    {
+    }
+
+    public virtual void OnInteractionStay(Pawn pawn)
+    {
+    }
+
+    public virtual void OnInteractionExit(Pawn pawn)
+    {
+    }
 
     public virtual void ToggleCollision(bool toggle)
     {
         CollisionEnabled = toggle;
         IsKinematic = !toggle;
+        if (collider is { IsDestroyed: false })
+        {
+            collider.Enabled = toggle;
+        }
+
+        if (rigidbody is { IsDestroyed: false })
+        {
+            rigidbody.IsKinematic = !toggle;
+        }
     }
 
-    public virtual void ToggleTrigger(bool toggle) => IsTrigger = toggle;
+    public virtual void ToggleTrigger(bool toggle)
+    {
+        IsTrigger = toggle;
+        if (collider is { IsDestroyed: false })
+        {
+            collider.IsTrigger = toggle;
+        }
+    }
 
-    public virtual void ToggleKinematic(bool toggle) => IsKinematic = toggle;
+    public virtual void ToggleKinematic(bool toggle)
+    {
+        IsKinematic = toggle;
+        if (rigidbody is { IsDestroyed: false })
+        {
+            rigidbody.IsKinematic = toggle;
+        }
+    }
 
-    /// <summary>Stops the running move and kills every tween of the item; it stays where it is.</summary>
+    /// <summary>A blast lifting the item, as an instant change of velocity.</summary>
+    public void AddExplosionForce(Vector3 position, float force, float radius) =>
+        rigidbody?.AddExplosionForce(force, position, radius, 1f, ForceMode.VelocityChange);
+
+    public void AddForce(Vector3 force) => rigidbody?.AddForce(force, ForceMode.VelocityChange);
+
+    /// <summary>Stops the running move or jump (killing every tween of the item); it stays where it is.</summary>
     public void StopAnimations()
     {
         CoroutineExt.Stop(ref animationSequenceCoroutine, this);
-        Transform.KillTweens();
+        KillJump();
+    }
+
+    /// <summary>
+    /// Moves toward <paramref name="target"/>, read every frame: turns with it when
+    /// <paramref name="copyRotation"/>, and scales toward its local scale when <paramref name="copyScale"/>.
+    /// </summary>
+    public Coroutine? Animate(Transform target, float duration, AnimationCurve? curve, bool copyRotation, bool copyScale, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var move = new ItemMove(target, target.Position, target.Rotation, target.LocalScale, copyRotation, copyScale, followScale: true);
+        return StartMove(move, duration, curve, null, callback);
+    }
+
+    /// <summary>Moves toward <paramref name="target"/> (read every frame), turning and scaling to fixed values.</summary>
+    public Coroutine? Animate(
+        Transform target,
+        Quaternion targetRotation,
+        Vector3 targetScale,
+        float duration,
+        AnimationCurve? curve,
+        AnimationCurve? scaleCurve,
+        Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var move = new ItemMove(target, target.Position, targetRotation, targetScale, copyRotation: true, copyScale: true, followScale: false);
+        return StartMove(move, duration, curve, scaleCurve, callback);
     }
 
     /// <summary>
     /// Moves to a fixed world point, turning to <paramref name="targetRotation"/> on
     /// <paramref name="curve"/> and scaling locally to <paramref name="targetScale"/> on
-    /// <paramref name="scaleCurve"/> (missing curves are linear). An item that is not active cannot
-    /// run a sequence, so it is put at the target at once.
+    /// <paramref name="scaleCurve"/> (missing curves are linear).
     /// </summary>
     public Coroutine? Animate(
         Vector3 position,
@@ -58,29 +153,76 @@ public class Pickup : Component
         AnimationCurve? scaleCurve,
         Action? callback)
     {
+        var move = new ItemMove(null, position, targetRotation, targetScale, copyRotation: true, copyScale: true, followScale: false);
+        return StartMove(move, duration, curve, scaleCurve, callback);
+    }
+
+    /// <summary>
+    /// Jumps in the parent's space to <paramref name="position"/> in one arc of height
+    /// <paramref name="jumpPower"/>, turning to the Euler angles <paramref name="rotation"/> the short
+    /// way and scaling to <paramref name="scale"/>, all on <paramref name="ease"/>. The callback runs
+    /// once the jump completed; a jump cut short by another move never calls it.
+    /// </summary>
+    public Coroutine? AnimateFlyPositionLocal(Vector3 position, Vector3 rotation, Vector3 scale, float jumpPower, float duration, Action? callback, Ease ease)
+    {
         StopAnimations();
-        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        if (!CanRunSequences)
         {
-            Transform.SetPositionAndRotation(position, targetRotation);
-            Transform.LocalScale = targetScale;
+            Transform.LocalPosition = position;
+            Transform.LocalRotation = MathUtil.Euler(rotation);
+            Transform.LocalScale = scale;
             callback?.Invoke();
             return null;
         }
 
-        return CoroutineExt.Start(
-            ref animationSequenceCoroutine,
-            this,
-            MoveToPoint(position, targetRotation, targetScale, duration, curve ?? Curves.linear, scaleCurve ?? Curves.linear, callback));
+        var t = Transform;
+        jumpCompleted = false;
+        jumpSequence = t.Runner().Sequence()
+            .Append(t.TweenLocalJump(position, jumpPower, 1, duration).SetEase(ease))
+            .Join(t.TweenLocalRotate(rotation, duration).SetEase(ease))
+            .Join(t.TweenScale(scale, duration).SetEase(ease))
+            .OnComplete(onJumpComplete ??= () => jumpCompleted = true);
+        return CoroutineExt.Start(ref animationSequenceCoroutine, this, WaitForJump(callback));
     }
 
-    private IEnumerator MoveToPoint(
-        Vector3 target,
-        Quaternion targetRotation,
-        Vector3 targetScale,
-        float duration,
-        AnimationCurve curve,
-        AnimationCurve scaleCurve,
-        Action? callback)
+    /// <summary>
+    /// Throws the item by hand-integrated motion: it starts at <paramref name="force"/> (a velocity)
+    /// spinning at <paramref name="torque"/> degrees a second, loses both at <paramref name="damping"/>
+    /// a second and falls at <paramref name="gravity"/>; zeros take the item's defaults. None (and no
+    /// callback, ever) for an inactive item.
+    /// </summary>
+    public Coroutine? Throw(Vector3 force, Vector3 torque, float damping, float gravity, float duration, Action? callback)
+    {
+        CoroutineExt.Stop(ref throwSequenceCoroutine, this);
+        KillJump();
+        if (!CanRunSequences)
+        {
+            return null;
+        }
+
+        damping = damping == 0f ? defaultDamping : damping;
+        gravity = gravity == 0f ? defaultGravity : gravity;
+        duration = duration == 0f ? defaultDuration : duration;
+        return CoroutineExt.Start(ref throwSequenceCoroutine, this, ThrowSequence(force, torque, damping, gravity, duration, callback));
+    }
+
+    private bool CanRunSequences => !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    private Coroutine? StartMove(ItemMove move, float duration, AnimationCurve? curve, AnimationCurve? scaleCurve, Action? callback)
+    {
+        StopAnimations();
+        if (!CanRunSequences)
+        {
+            // No sequence can run on an inactive item: it is put at the target at once.
+            move.Apply(Transform, Transform.Position, Transform.Rotation, Transform.LocalScale, 1f, 1f);
+            callback?.Invoke();
+            return null;
+        }
+
+        return CoroutineExt.Start(ref animationSequenceCoroutine, this, MoveSequence(move, duration, curve ?? Curves.linear, scaleCurve ?? Curves.linear, callback));
+    }
+
+    private IEnumerator MoveSequence(ItemMove move, float duration, AnimationCurve curve, AnimationCurve scaleCurve, Action? callback)
     {
         var startPosition = Transform.Position;
         var startRotation = Transform.Rotation;
@@ -91,12 +233,59 @@ public class Pickup : Component
             t = duration > 0f ? t + (Time.DeltaTime / duration) : 1f;
             var p = Math.Clamp(curve.Evaluate(t), 0f, 1f);
             var s = Math.Clamp(scaleCurve.Evaluate(t), 0f, 1f);
-            Transform.SetPositionAndRotation(startPosition + ((target - startPosition) * p), Quaternion.Slerp(startRotation, targetRotation, p));
-            Transform.LocalScale = Vector3.Lerp(startScale, targetScale, s);
+            move.Follow();
+            move.Apply(Transform, startPosition, startRotation, startScale, p, s);
             yield return null;
         }
 
         animationSequenceCoroutine = null;
         callback?.Invoke();
+    }
+
+    private IEnumerator WaitForJump(Action? callback)
+    {
+        while (!jumpCompleted && jumpSequence.IsActive())
+        {
+            yield return null;
+        }
+
+        animationSequenceCoroutine = null;
+        if (jumpCompleted)
+        {
+            jumpCompleted = false;
+            callback?.Invoke();
+        }
+    }
+
+    private IEnumerator ThrowSequence(Vector3 force, Vector3 torque, float damping, float gravity, float duration, Action? callback)
+    {
+        var state = new ThrowState(Transform.Position, Transform.Rotation, force, torque);
+        var t = 0f;
+        while (t < duration)
+        {
+            var dt = Time.DeltaTime;
+            t += dt;
+            state = new ThrowState(Transform.Position, Transform.Rotation, state.Velocity, state.AngularVelocity).Step(dt, damping, gravity);
+            Transform.SetPositionAndRotation(state.Position, state.Rotation);
+            yield return null;
+        }
+
+        throwSequenceCoroutine = null;
+        callback?.Invoke();
+    }
+
+    private void KillJump()
+    {
+        if (jumpSequence.IsActive())
+        {
+            jumpSequence.Kill();
+        }
+
+        jumpSequence = default;
+        jumpCompleted = false;
+        if (!IsDestroyed)
+        {
+            Transform.KillTweens();
+        }
     }
 }

@@ -203,6 +203,9 @@ public abstract class ResourceHolder : LevelElement
         return true;
     }
 
+    /// <summary>Lays the items out again (spawners call it once a new item has arrived).</summary>
+    public void Refresh() => OnRefresh();
+
     /// <summary>Drops an item that is being destroyed from the list; nothing else runs (the level may be unloading).</summary>
     internal void ForgetDestroyed(ResourcePickup resource) => storedItems.Remove(resource);
 

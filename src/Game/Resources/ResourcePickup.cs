@@ -1,17 +1,24 @@
 using System.Collections;
+using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
+using Roadside.Game.Core.Storage;
+using Roadside.Game.Pawns;
 using Roadside.Game.Util;
 
 namespace Roadside.Game.Resources;
 
 /// <summary>
 /// One resource item in the world. It knows its kind, the money it carries, the holder it sits in
-/// and whether it may be taken: a locked item is in flight or under a short lock.
+/// and whether it may be taken: a locked item is in flight or under a short lock. A pawn that
+/// touches a free or piled item takes it onto its pile, or cashes it in when it is money.
 /// </summary>
 public class ResourcePickup : Pickup
 {
     public ResourceData? data;
+
+    /// <summary>Shown where the item is picked up; its root (or a component on it) is an <see cref="IResourcePopUp"/>.</summary>
+    public Template<Component>? pickupUIPrefab;
 
     /// <summary>Raised when a carrier takes the item onto its pile or cashes it in.</summary>
     public Action? onPicked;
@@ -26,7 +33,9 @@ public class ResourcePickup : Pickup
     public bool ready = true;
 
     private ResourceHolder? assignedHolder;
+    private PawnStackInventory? carrier;
     private Coroutine? lockCooldownCoroutine;
+    private ItemLedger? ledger;
 
     public ResourceData? Data => data;
 
@@ -48,9 +57,84 @@ public class ResourcePickup : Pickup
     /// <summary>The holder the item sits in; none when it lies free, flies or is carried.</summary>
     public ResourceHolder? AssignedHolder => assignedHolder is { IsDestroyed: false } ? assignedHolder : null;
 
+    /// <summary>The pile the item is on; none anywhere else.</summary>
+    public PawnStackInventory? Carrier => carrier is { IsDestroyed: false } ? carrier : null;
+
+    public Action? OnPicked => onPicked;
+
     public void SetResourceData(ResourceData? resourceData) => data = resourceData;
 
     public void AssignResourceHolder(ResourceHolder? holder) => assignedHolder = holder;
+
+    public override void OnInteractionStay(Pawn pawn) => Pickup(pawn);
+
+    /// <summary>
+    /// A pawn touches the item: money goes into the player's balance (no cooldown or weight applies),
+    /// anything else onto the pawn's pile if it has room. A locked item, or one its holder cannot
+    /// give up right now, stays. True when the item was taken.
+    /// </summary>
+    public bool Pickup(Pawn pawn)
+    {
+        ArgumentNullException.ThrowIfNull(pawn);
+        if (Locked)
+        {
+            return false;
+        }
+
+        if (Type != ResourceType.None)
+        {
+            GameDataManager.I?.SaveData.player.UnlockResource(Type);
+        }
+
+        var stack = pawn.GetPart<PawnStackInventory>();
+        var money = Type == ResourceType.Money;
+        if (stack is null || (money ? !stack.IsPlayer : !stack.CanPickupItem(data)) || Carrier is not null)
+        {
+            return false;
+        }
+
+        // Out of the holder first: an item its holder keeps (its access pause runs) must not also
+        // end up on the pile.
+        if (AssignedHolder is { } holder && holder.Take(this) is null)
+        {
+            return false;
+        }
+
+        CreatePopUp();
+        if (money)
+        {
+            stack.ConsumeItem(this);
+        }
+        else
+        {
+            stack.AddItem(this);
+        }
+
+        return true;
+    }
+
+    /// <summary>Shows the pick-up pop-up at the item, when the item has one.</summary>
+    public void CreatePopUp()
+    {
+        if (pickupUIPrefab is null)
+        {
+            return;
+        }
+
+        var popUp = pickupUIPrefab.Instantiate(Scene, Transform.Position, Quaternion.Identity);
+        var target = popUp as IResourcePopUp ?? popUp.SceneObject.GetComponent<IResourcePopUp>();
+        target?.Initialize(data, ResourceValue);
+    }
+
+    /// <summary>Raises <see cref="onPicked"/> once: its listeners are dropped after it fired.</summary>
+    internal void RaisePicked()
+    {
+        var hook = onPicked;
+        onPicked = null;
+        GuardedHook.Raise(hook, this, "Resource pickup onPicked event is broken ({0} - {1}). Exception: {2}");
+    }
+
+    internal void AssignCarrier(PawnStackInventory? stack) => carrier = stack;
 
     public void ToggleTrail(bool toggle)
     {
@@ -82,14 +166,21 @@ public class ResourcePickup : Pickup
         {
             ResourceValue = overrideValue.Value;
         }
+
+        ledger = ItemLedger.Of(Scene);
+        ledger.OnCreated(this);
     }
 
     protected override void OnDestroy()
     {
         // Whoever destroys an item should have taken it out first; this keeps the holder's list
-        // clean when they did not.
+        // and the pile clean when they did not.
         assignedHolder?.ForgetDestroyed(this);
         assignedHolder = null;
+        carrier?.ForgetDestroyed(this);
+        carrier = null;
+        ledger?.OnDestroyed(this);
+        ledger = null;
     }
 
     private IEnumerator Unlock(float duration)

@@ -1,19 +1,68 @@
 using Roadside.Engine;
 using Roadside.Game.Bots;
+using Roadside.Game.Interaction;
+using Roadside.Game.Pawns;
 
 namespace Roadside.Game.Resources;
 
 /// <summary>
-/// The zone in front of a storage where pawns put items in or take them out. For now it only
-/// knows the storage it serves and where a worker stands to use it.
+/// The zone in front of a storage where pawns put items in or take them out, one item per pile
+/// cooldown while they stand in it. A withdraw zone may also serve a stacker (a money zone beside
+/// a pallet); putting items in needs a storage's slots.
 /// </summary>
-public class ResourceStorageInteractable : Component
+public class ResourceStorageInteractable : Component, IInteractable
 {
+    public StoragePermissions permissions;
     public NavPoint? navPoint;
+    public Action? onInteractEnter;
+    public Action? onInteractStay;
+    public Action? onInteractExit;
+
+    private ResourceHolder? holder;
 
     public NavPoint? NavPoint => navPoint;
 
-    public ResourceStorage? Storage { get; private set; }
+    public StoragePermissions Permissions => permissions;
 
-    public void Setup(ResourceStorage? storage) => Storage = storage;
+    /// <summary>The storage served; none when the zone serves a stacker or nothing.</summary>
+    public ResourceStorage? Storage => holder as ResourceStorage;
+
+    /// <summary>The holder served, storage or stacker.</summary>
+    public ResourceHolder? Holder => holder is { IsDestroyed: false } ? holder : null;
+
+    public Action? OnInteractEnter => onInteractEnter;
+
+    public Action? OnInteractStay => onInteractStay;
+
+    public Action? OnInteractExit => onInteractExit;
+
+    public void Setup(ResourceHolder? storage) => holder = storage;
+
+    public void OnInteractionEnter(Pawn pawn)
+    {
+        if (Holder is not null)
+        {
+            GuardedHook.Raise(onInteractEnter, this, "Resource storage interactable onInteractEnter event is broken ({0} - {1}). Exception: {2}");
+        }
+    }
+
+    public void OnInteractionStay(Pawn pawn)
+    {
+        ArgumentNullException.ThrowIfNull(pawn);
+        if (Holder is not { } served)
+        {
+            return;
+        }
+
+        pawn.GetPart<PawnStackInventory>()?.StorageInteract(served, permissions);
+        GuardedHook.Raise(onInteractStay, this, "Resource storage interactable onInteractStay event is broken ({0} - {1}). Exception: {2}");
+    }
+
+    public void OnInteractionExit(Pawn pawn)
+    {
+        if (Holder is not null)
+        {
+            GuardedHook.Raise(onInteractExit, this, "Resource storage interactable onInteractExit event is broken ({0} - {1}). Exception: {2}");
+        }
+    }
 }

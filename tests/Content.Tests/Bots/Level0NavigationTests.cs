@@ -68,12 +68,13 @@ public sealed class Level0NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Level_0_has_its_six_nav_points_on_open_ground_and_three_test_bots_on_their_rounds()
+    public void Level_0_has_its_six_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
     {
-        string[] names = [Level0Navigation.TireRack, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1, Level0Navigation.WaitingSpot2];
-        Assert.Equal(names, level.cachedNavPoints.Select(p => p.Name));
-        Assert.All(level.cachedNavPoints, p => Assert.True(Walkable(p.WalkTarget), $"{p.Name} stands in a blocked cell"));
-        Assert.Equal(2, level.GetAllZoneResourceStorages(ZoneType.Zone1).Length);
+        string[] names = [Level0Navigation.TireStand, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1, Level0Navigation.WaitingSpot2];
+        var targets = level.cachedNavPoints.Where(p => p.Name.StartsWith("NavPoint_", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(names, targets.Select(p => p.Name));
+        Assert.All(targets, p => Assert.True(Walkable(p.WalkTarget), $"{p.Name} stands in a blocked cell"));
+        Assert.All(targets, p => Assert.Equal(NavPointType.Default, p.PointType));
 
         var routes = host.Scene.FindAll<BotRoute>();
         Assert.Equal(3, routes.Count);
@@ -164,7 +165,7 @@ public sealed class Level0NavigationTests : IDisposable
     /// a bot sliding round a post at full speed sinks into it by a few centimetres, never by half its width.
     /// </summary>
     private bool InObstacle(Vector3 feet) =>
-        PhysicsWorld.Of(host.Scene).OverlapCapsuleNonAlloc(feet + new Vector3(0, 0.5f, 0), feet + new Vector3(0, 1.4f, 0), 0.2f, hits, WalkObstacles.Mask, QueryTriggerInteraction.Ignore) > 0;
+        PhysicsWorld.Of(host.Scene).OverlapCapsuleNonAlloc(feet + new Vector3(0, 0.5f, 0), feet + new Vector3(0, 1.4f, 0), 0.2f, hits, GameLayers.ObstacleMask, QueryTriggerInteraction.Ignore) > 0;
 
     private Bot Bot(Vector3 position)
     {

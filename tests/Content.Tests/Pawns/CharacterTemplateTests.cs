@@ -31,7 +31,7 @@ public sealed class CharacterTemplateTests : IDisposable
     public void A_character_walks_runs_and_carries_with_its_own_clips(string kind)
     {
         var template = kind == "Player" ? PlayerTemplate.Template : WorkerTemplate.Template;
-        var pawn = Assert.IsType<Pawn>(template.Instantiate(host.Scene, Vector3.Zero, Quaternion.Identity));
+        var pawn = Assert.IsAssignableFrom<Pawn>(template.Instantiate(host.Scene, Vector3.Zero, Quaternion.Identity));
         var skin = pawn.Graphics!.CurrentSkin!;
         var animator = skin.animator!;
         host.RunFrames(5);

@@ -25,7 +25,7 @@ public sealed class Level0StorageTests : IDisposable
     }
 
     [Fact]
-    public void Tires_put_on_the_level_0_rack_and_money_on_its_pallet_are_back_in_rows_after_a_restart()
+    public void Tires_on_the_level_0_stand_and_money_on_its_pallet_are_back_in_rows_after_a_restart_and_the_starting_money_comes_once()
     {
         StartUp();
         var rack = host.Scene.FindFirst<SaveableResourceStorage>()!;
@@ -35,6 +35,7 @@ public sealed class Level0StorageTests : IDisposable
             Assert.True(rack.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(host.Scene), false));
         }
 
+        Assert.Equal(8, pallet.Count);
         pallet.ForceAdd(ResourceLibrary.Money.PickupPrefab!.Instantiate(host.Scene));
         Assert.Same(ResourceLibrary.Money, AssetManager.I!.Resources.Get(ResourceType.Money));
 
@@ -45,14 +46,15 @@ public sealed class Level0StorageTests : IDisposable
         host.RunFor(0.5);
 
         Assert.Equal(6, rack.Count);
-        Assert.Single(host.Scene.FindFirst<SaveableResourceStacker>()!.StoredItems);
+        Assert.Equal(9, host.Scene.FindFirst<SaveableResourceStacker>()!.Count);
         for (var i = 0; i < rack.Count; i++)
         {
             Assert.True(Vector3.Distance(rack.GetSlotPosition(i), rack.StoredItems[i].Transform.Position) < 1e-3f);
         }
 
-        // Four rows side by side, then the fifth tire starts the second layer on the first row.
-        Assert.Equal(rack.GetSlotPosition(0).Y + rack.rowOffset.Y, rack.GetSlotPosition(4).Y, 4);
+        // Rows side by side, then the next tire starts the second layer on the first row.
+        var rows = rack.rowPositions.Count;
+        Assert.Equal(rack.GetSlotPosition(0).Y + rack.rowOffset.Y, rack.GetSlotPosition(rows).Y, 4);
         Assert.Equal(0, log.ErrorCount);
     }
 

@@ -92,6 +92,30 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Overlaps_list_colliders_in_the_order_they_joined_the_world_while_bodies_move_round_them()
+    {
+        using var t = PhysicsBuilder.NewScene();
+        t.Ground();
+        var zones = new List<BoxCollider>();
+        for (var i = 0; i < 6; i++)
+        {
+            // Placed out of order, so neither position nor creation alone decides the tree's layout.
+            zones.Add(t.StaticBox($"Zone{i}", new Vector3(((i * 5) % 6) - 2.5f, 0.5f, 0), new Vector3(0.5f), Zones, trigger: true));
+        }
+
+        var walker = t.DynamicSphere("Walker", new Vector3(-4, 0.5f, 0));
+        var results = new Collider[8];
+        for (var step = 0; step < 40; step++)
+        {
+            walker.Velocity = new Vector3(MathF.Sin(step * 0.7f) * 8f, 0, MathF.Cos(step * 0.3f) * 8f);
+            t.Host.RunFrames(1);
+            var count = t.Physics().OverlapBoxNonAlloc(new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1), results, Quaternion.Identity, 1 << Zones);
+            Assert.Equal(zones, results.Take(count));
+            Assert.Equal(zones, t.Physics().OverlapBox(new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1), Quaternion.Identity, 1 << Zones));
+        }
+    }
+
+    [Fact]
     public void Non_allocating_forms_stop_at_the_array_length_and_allocate_nothing()
     {
         using var t = Row(trigger: true);

@@ -4,6 +4,7 @@ using Roadside.Engine.Physics;
 using Roadside.Game.Bots;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 
 namespace Roadside.Game.Tests.Bots;
 
@@ -79,7 +80,34 @@ public sealed class BotWorkerActionsTests : IDisposable
         Assert.Equal(seen, storageA.Events.Count);
     }
 
+    [Fact]
+    public void A_zone_on_the_nav_points_own_object_counts_and_of_two_trash_bins_only_the_first_is_used()
+    {
+        var point = world.AddNavPoint(new Vector3(6, 0, 5), "NavPoint_Trash");
+        point.SceneObject.Layer = BotScene.InteractableLayer;
+        var zone = point.SceneObject.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        var own = point.SceneObject.AddComponent<Recorder>();
+        var bins = new[] { Bin(point.Transform, new Vector3(5.6f, 0.5f, 6)), Bin(point.Transform, new Vector3(6.4f, 0.5f, 6)) };
+        world.Frames(1);
+
+        bot.Pathfinder!.SetPoint(point);
+        world.Frames(3);
+
+        Assert.Equal(["enter", "stay", "stay"], own.Events);
+        Assert.Equal(2, bot.Actions!.interactables.Count);
+        Assert.Single(bins, b => bot.Actions.interactables.Contains(b));
+    }
+
     public void Dispose() => world.Dispose();
+
+    private ResourceTrashBin Bin(Transform navPoint, Vector3 position)
+    {
+        var o = world.Scene.CreateObject("Bin", position, navPoint);
+        o.Layer = BotScene.InteractableLayer;
+        o.AddComponent<BoxCollider>().IsTrigger = true;
+        return o.AddComponent<ResourceTrashBin>();
+    }
 
     private Recorder Storage(string name, Transform navPoint, Vector3 position)
     {

@@ -84,8 +84,10 @@ internal static class StartUpScene
         {
             var near = scene.CreateObject("Near", new Vector3(3, 0, 3), root.Transform).AddComponent<ResourceRewardedPickup>();
             near.type = RewardedPickupType.Money;
+            near.stacker = near.SceneObject.AddComponent<ResourceStacker>();
             var far = scene.CreateObject("Far", new Vector3(30, 0, 3), root.Transform).AddComponent<ResourceRewardedPickup>();
             far.type = RewardedPickupType.Money;
+            far.stacker = far.SceneObject.AddComponent<ResourceStacker>();
         }
 
         return level;

@@ -230,7 +230,20 @@ public sealed class StartUpTests
         var level = LevelManager.I!.CurrentLevel!;
         Assert.Empty(level.GetRewardedPickupsByType(RewardedPickupType.None, includeInactive: false)!);
 
+        // An offer opens only while an ad is available.
         level.ActivateClosestRewardedPickupByType(RewardedPickupType.Money);
+        Assert.False(level.IsActiveRewardedPickupByType(RewardedPickupType.Money));
+        var ads = RewardedAds.Source;
+        RewardedAds.Source = _ => true;
+        try
+        {
+            level.ActivateClosestRewardedPickupByType(RewardedPickupType.Money);
+        }
+        finally
+        {
+            RewardedAds.Source = ads;
+        }
+
         var pickups = level.GetRewardedPickupsByType(RewardedPickupType.Money, includeInactive: false)!;
         Assert.Equal(["Near"], pickups.Where(p => p.Active).Select(p => p.Name));
         Assert.True(level.IsActiveRewardedPickupByType(RewardedPickupType.Money));

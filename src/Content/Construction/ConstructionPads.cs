@@ -1,0 +1,195 @@
+using System.Numerics;
+using Roadside.Content.Art;
+using Roadside.Engine;
+using Roadside.Game.Core;
+using Roadside.Engine.Physics;
+using Roadside.Engine.Rendering;
+using Roadside.Engine.Text;
+using Roadside.Engine.UI;
+using Roadside.Game.Construction;
+using Roadside.Game.Interaction;
+using Roadside.Game.Resources;
+using ConstructionElement = Roadside.Game.Construction.Construction;
+
+namespace Roadside.Content.Construction;
+
+/// <summary>
+/// Construction pads for levels: a glowing floor pad where the player stands to pay, the
+/// building-to-be as a translucent ghost, and the requirement display floating above. When built,
+/// the ghost goes and the objects the pad unlocks appear (at every later load too).
+/// </summary>
+public static class ConstructionPads
+{
+    public const float PadSize = 2.6f;
+
+    private static readonly Material PadGlow = new("ConstructionPad", Color.FromHex("#f2c230")) { Emission = Color.FromHex("#7a5c10"), Unlit = true };
+    private static readonly Material PadEdge = new("ConstructionPadEdge", Color.FromHex("#fff4c7")) { Emission = Color.FromHex("#8a7a40"), Unlit = true };
+    private static readonly Material PanelBack = new("ConstructionPanel", Color.FromHex("#2b2d31"));
+
+    /// <summary>The translucent look of a building that is not there yet.</summary>
+    public static readonly Material Ghost = new("ConstructionGhost", new Color(0.56f, 0.78f, 0.95f, 0.35f)) { Emission = Color.FromHex("#1d3a52"), Unlit = true };
+
+    /// <summary>
+    /// Places a construction under <paramref name="parent"/>. <paramref name="shape"/> builds the
+    /// building-to-be under the transform it is given, in the material given (null: its own
+    /// materials); it is called once for the ghost. <paramref name="unlocks"/> appear once built.
+    /// </summary>
+    public static ConstructionElement Place(
+        Scene scene,
+        Transform parent,
+        string name,
+        Vector3 position,
+        Vector3 padOffset,
+        int elementIndex,
+        ResourceCollection[] stages,
+        Action<Scene, Transform, Material?> shape,
+        params SceneObject[] unlocks)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        var root = scene.CreateObject($"Construction_{name}", parent);
+        root.Transform.LocalPosition = position;
+        var construction = root.AddComponent<ConstructionElement>();
+        construction.elementIndex = elementIndex;
+        construction.buildRequirements = stages;
+
+        var ghost = scene.CreateObject("Ghost", root.Transform);
+        shape(scene, ghost.Transform, Ghost);
+        var gib = scene.CreateObject("GibPoint", ghost.Transform);
+        gib.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        construction.gibPoint = gib.Transform;
+
+        construction.interactable = Marker(scene, root.Transform, padOffset);
+        var display = Display(scene, root.Transform, padOffset + new Vector3(0, 2.6f, 0));
+        construction.constructionUI = display;
+        construction.billboard = display.GetComponent<Billboard>();
+
+        foreach (var o in unlocks)
+        {
+            o.SetActive(false);
+        }
+
+        void Built()
+        {
+            ghost.SetActive(false);
+            foreach (var o in unlocks)
+            {
+                o.SetActive(true);
+            }
+        }
+
+        construction.onComplete = new DelayedEventHook { eventDelay = 0.2f, action = Built };
+        construction.onCompleted += Built;
+
+        // The level decides when paying may go on after a stage; these pads have no stage animation.
+        construction.OnStageComplete += _ => construction.InteractionAvailable = true;
+        construction.onUnlocked += () =>
+        {
+            construction.interactable?.Show(true);
+            construction.constructionUI?.UpdateVisibility(true);
+            construction.constructionUI?.UpdateRequirements();
+        };
+        return construction;
+    }
+
+    /// <summary>An oil stand beside the first bay: shelves of oil cans, paid with 30 money.</summary>
+    public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)
+    {
+        var stand = scene.CreateObject("OilStand", parent);
+        stand.Transform.LocalPosition = position;
+        OilStandShape(scene, stand.Transform, null);
+        return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
+    }
+
+    /// <summary>A second bay canopy, paid with 120 money; its pad lies in front of the bay.</summary>
+    public static ConstructionElement SecondBay(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)
+    {
+        var bay = scene.CreateObject("PitStop_2", parent);
+        bay.Transform.LocalPosition = position;
+        BayShape(scene, bay.Transform, null);
+        return Place(scene, parent, "Bay2", position, new Vector3(0, 0, -6.2f), elementIndex, [new(new ResourceRequirement(money, 120))], BayShape, bay);
+    }
+
+    public static void OilStandShape(Scene scene, Transform t, Material? look)
+    {
+        Props.Box(scene, t, "Base", new Vector3(0, 0.1f, 0), new Vector3(2f, 0.2f, 0.9f), look ?? Palette.Dark);
+        Props.Box(scene, t, "Back", new Vector3(0, 1f, 0.4f), new Vector3(2f, 1.8f, 0.1f), look ?? Palette.WallBlue);
+        foreach (var y in new[] { 0.7f, 1.3f })
+        {
+            Props.Box(scene, t, "Shelf", new Vector3(0, y, 0.05f), new Vector3(2f, 0.06f, 0.7f), look ?? Palette.Trim);
+            for (var x = -0.75f; x <= 0.76f; x += 0.5f)
+            {
+                Props.Box(scene, t, "OilCan", new Vector3(x, y + 0.2f, 0.05f), new Vector3(0.26f, 0.34f, 0.18f), look ?? Palette.BayPaint);
+            }
+        }
+
+        Props.Box(scene, t, "Sign", new Vector3(0, 2.1f, 0.4f), new Vector3(1.4f, 0.4f, 0.08f), look ?? Palette.Roof);
+    }
+
+    public static void BayShape(Scene scene, Transform t, Material? look)
+    {
+        Props.Box(scene, t, "BayFloor", new Vector3(0, 0.03f, 0), new Vector3(8, 0.06f, 9), look ?? Palette.Asphalt, castShadows: false);
+        foreach (var x in new[] { -4.3f, 4.3f })
+        {
+            foreach (var z in new[] { -4f, 4f })
+            {
+                // The ghost shows where the posts will stand; only the built bay's posts block.
+                var post = Props.Box(scene, t, look is null ? "Post" : "GhostPost", new Vector3(x, 2.1f, z), new Vector3(0.35f, 4.2f, 0.35f), look ?? Palette.Trim);
+                if (look is null)
+                {
+                    Props.Solid(post);
+                }
+            }
+        }
+
+        Props.Box(scene, t, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), look ?? Palette.RoofGrey);
+        Props.Box(scene, t, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), look ?? Palette.Roof);
+    }
+
+    private static InteractableMarker Marker(Scene scene, Transform parent, Vector3 at)
+    {
+        var o = scene.CreateObject("Pad", parent);
+        o.Transform.LocalPosition = at;
+        o.Layer = GameLayers.Interactable;
+        var zone = o.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(PadSize, 1f, PadSize);
+        zone.Center = new Vector3(0, 0.5f, 0);
+        var pivot = scene.CreateObject("Pivot", o.Transform);
+        Props.Box(scene, pivot.Transform, "Edge", new Vector3(0, 0.03f, 0), new Vector3(PadSize, 0.04f, PadSize), PadEdge, castShadows: false);
+        var indicator = Props.Box(scene, pivot.Transform, "Glow", new Vector3(0, 0.06f, 0), new Vector3(PadSize - 0.3f, 0.04f, PadSize - 0.3f), PadGlow, castShadows: false);
+        var marker = o.AddComponent<InteractableMarker>();
+        marker.pivot = pivot.Transform;
+        marker.indicator = indicator.Transform;
+        marker.collider = zone;
+        marker.activationCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.1f)).MakeReadOnly();
+        marker.deactivationCurve = new AnimationCurve(new Keyframe(0f, 1.1f), new Keyframe(0.15f, 1f)).MakeReadOnly();
+        return marker;
+    }
+
+    private static ConstructionUI Display(Scene scene, Transform parent, Vector3 at)
+    {
+        var o = scene.CreateObject("RequirementDisplay", parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(0.005f);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        RectTransform.Require(o).SizeDelta = new Vector2(420, 300);
+        o.AddComponent<Billboard>();
+
+        var rect = scene.CreateObject("Requirements", o.Transform).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(420, 300);
+        var back = rect.SceneObject.AddComponent<UIImage>();
+        back.Color = PanelBack.Color with { A = 0.8f };
+        var text = scene.CreateObject("Text", rect.Transform).AddComponent<UIText>();
+        RectTransform.Require(text.SceneObject).Stretch(20, 20, 20, 20);
+        text.FontSize = 140f;
+        text.Alignment = TextAlignment.Center;
+        text.Color = Color.White;
+
+        var ui = o.AddComponent<ConstructionUI>();
+        ui.canvas = canvas;
+        ui.requirementsRect = rect;
+        ui.requirementsText = text;
+        return ui;
+    }
+}

@@ -1,0 +1,311 @@
+using System.Collections;
+using Roadside.Engine;
+using Roadside.Engine.Animation;
+using Roadside.Engine.Coroutines;
+using Roadside.Game.Animation;
+using Roadside.Game.Core;
+using Roadside.Game.Core.Storage;
+using Roadside.Game.Interaction;
+using Roadside.Game.Resources;
+
+namespace Roadside.Game.Construction;
+
+/// <summary>
+/// A level element the player builds by standing next to it and paying, stage by stage. Progress
+/// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
+/// completion effect runs once in the construction's lifetime, the built state at every load.
+/// </summary>
+public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+{
+    public InteractableKind InteractableKind => InteractableKind.Construction;
+
+    public const string OnUnlockedInitBroken = "Construction OnUnlockedInit event is broken ({0} - {1}). Exception: {2}";
+    public const string OnCompleteBroken = "Construction's OnComplete event is broken ({0} - {1}). Exception: {2}";
+    public const string OnCompletedBroken = "Construction's OnCompleted event is broken ({0} - {1}). Exception: {2}";
+    public const string OnConstructBroken = "Construction's OnConstruct event is broken ({0} - {1}). Exception: {2}";
+    public const string OnUnlockBroken = "Construction's OnUnlock event is broken ({0} - {1}). Exception: {2}";
+    public const string OnUnlockInitBroken = "Construction's OnUnlockInit event is broken ({0} - {1}). Exception: {2}";
+    public const string OnInteractEnterBroken = "Construction's OnInteractEnter event is broken ({0} - {1}). Exception: {2}";
+    public const string OnInteractStayBroken = "Construction's OnInteractStay event is broken ({0} - {1}). Exception: {2}";
+    public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
+
+    public int elementIndex;
+    public bool unlockedInitially = true;
+    public int stageInitial;
+    public ResourceCollection[] buildRequirements = [];
+    public float startInteractDelay;
+    public Animator? animator;
+    public Transform? gibPoint;
+    public InteractableMarker? interactable;
+    public ConstructionUI? constructionUI;
+
+    /// <summary>Keeps the display facing the camera; no construction logic touches it.</summary>
+    public Component? billboard;
+
+    public Action? onInteractEnter;
+    public Action? onInteractStay;
+    public Action? onInteractExit;
+    public Action? onUnlocked;
+    public Action? onUnlockInit;
+    public Action? onStartConstruction;
+    public DelayedEventHook? onComplete;
+    public Action? onCompleted;
+
+    /// <summary>Carries paid items to <see cref="gibPoint"/>; they arrive at once when unset.</summary>
+    public IPaymentItemFlight? itemFlight;
+
+    public ConstructionsSettings settings = new();
+    public float interactionDuration;
+    public float interactionResetTime;
+    public float interactDelayTimer;
+    public float constructionAvailableTime;
+
+    /// <summary>Raised after any construction's completion effect has run.</summary>
+    public static event Action? GlobalOnComplete;
+
+    /// <summary>Raised with the index of the stage that just completed.</summary>
+    public event Action<int>? OnStageComplete;
+
+    event Action? IInteractable.OnInteractEnter
+    {
+        add => onInteractEnter += value;
+        remove => onInteractEnter -= value;
+    }
+
+    event Action? IInteractable.OnInteractStay
+    {
+        add => onInteractStay += value;
+        remove => onInteractStay -= value;
+    }
+
+    event Action? IInteractable.OnInteractExit
+    {
+        add => onInteractExit += value;
+        remove => onInteractExit -= value;
+    }
+
+    /// <summary>Paying is allowed. Cleared when a stage completes; the level's stage animation or hooks set it again.</summary>
+    public bool InteractionAvailable { get; set; } = true;
+
+    public bool Unlocked { get; private set; }
+
+    public bool Completed { get; private set; }
+
+    public bool CompletedInitially { get; private set; }
+
+    public int CurrentStage { get; private set; }
+
+    public int StageCount => buildRequirements.Length;
+
+    /// <summary>Counters of the current stage's kinds, in the stage's order.</summary>
+    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
+
+    public DelayedEventHook? OnComplete => onComplete;
+
+    public Action? OnCompleted => onCompleted;
+
+    public int ElementIndex => elementIndex;
+
+    private static GameDataManager? Data => GameDataManager.I;
+
+    public void SetElementIndex(int index) => elementIndex = index;
+
+    public override void Initialize(Level level, Action? onInitialized)
+    {
+        base.Initialize(level, onInitialized);
+        settings = AssetManager.I?.Config.constructions ?? settings;
+        var record = Data?.LevelSaveData.GetConstructionSaveData(elementIndex);
+        CurrentResources.Clear();
+        stageInitial = Math.Min(stageInitial, StageCount);
+        CurrentStage = Math.Min(Math.Max(record?.s ?? 0, stageInitial), StageCount);
+        Unlocked = (record?.u ?? false) || unlockedInitially;
+        CompletedInitially = stageInitial >= StageCount;
+        Completed = (record?.c ?? false) || CompletedInitially;
+
+        SetupStageRequirements();
+        if (record is not null)
+        {
+            foreach (var saved in record.r)
+            {
+                if (CurrentResources.TryGetValue(saved.t, out var entry))
+                {
+                    entry.Set(saved.a);
+                }
+            }
+        }
+
+        StageCheck();
+        if (Unlocked)
+        {
+            HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
+        }
+
+        if (Completed)
+        {
+            RunCompletedAtLoad();
+        }
+
+        if (!Unlocked || Completed)
+        {
+            interactable?.Disable();
+        }
+        else
+        {
+            interactable?.Show(true);
+        }
+
+        constructionUI?.Initialize(this);
+    }
+
+    public void Unlock()
+    {
+        if (Unlocked)
+        {
+            return;
+        }
+
+        Unlocked = true;
+        Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
+        StageCheck();
+        HookGuard.Raise(onUnlocked, this, OnUnlockBroken);
+        HookGuard.Raise(onUnlockInit, this, OnUnlockInitBroken);
+    }
+
+    public void CompleteStage()
+    {
+        if (CurrentStage >= StageCount)
+        {
+            if (!Completed)
+            {
+                CompleteConstruction();
+            }
+
+            return;
+        }
+
+        InteractionAvailable = false;
+        interactionDuration = 0f;
+        OnStageComplete?.Invoke(CurrentStage);
+        CurrentStage++;
+        animator?.SetInteger(AnimationHashes.STAGE, CurrentStage);
+        SetupStageRequirements();
+        if (constructionUI is not null)
+        {
+            constructionUI.UpdateVisibility(true);
+            constructionUI.UpdateRequirements();
+        }
+
+        WriteRecord(true);
+
+        // A stage with nothing left to pay completes at once, and the next one follows.
+        StageCheck();
+    }
+
+    public void CompleteConstruction()
+    {
+        if (Completed)
+        {
+            return;
+        }
+
+        Completed = true;
+        if (onComplete is { eventDelay: > 0f } && SceneObject.ActiveInHierarchy)
+        {
+            StartCoroutine(CompletionAfter(onComplete.eventDelay));
+            return;
+        }
+
+        RunCompletion();
+    }
+
+    public void CompleteInSave(LevelSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        save.UnlockConstruction(elementIndex, false);
+        save.SetConstructionData(elementIndex, StageCount, CurrentResources, false);
+        save.CompleteConstruction(elementIndex, false);
+    }
+
+    /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>
+    private void StageCheck()
+    {
+        for (var i = 0; i < CurrentResources.Count; i++)
+        {
+            if (!CurrentResources.GetAt(i).Value.Confirmed)
+            {
+                return;
+            }
+        }
+
+        CompleteStage();
+    }
+
+    private void SetupStageRequirements()
+    {
+        if (CurrentStage >= StageCount)
+        {
+            return;
+        }
+
+        CurrentResources.Clear();
+        foreach (var requirement in buildRequirements[CurrentStage]?.resources ?? [])
+        {
+            if (requirement?.resourceData is { } data)
+            {
+                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
+            }
+        }
+    }
+
+    private void RunCompletedAtLoad()
+    {
+        var data = Data;
+        var record = data?.LevelSaveData.GetConstructionSaveData(elementIndex);
+        if (record is { c: false })
+        {
+            if (onComplete is not null)
+            {
+                GridBake.Request();
+                HookGuard.Raise(onComplete.action, this, OnCompleteBroken);
+                onComplete.action = null;
+            }
+
+            data!.LevelSaveData.CompleteConstruction(elementIndex, true);
+            data.Save(true);
+        }
+
+        GridBake.Request();
+        HookGuard.Raise(onCompleted, this, OnCompletedBroken);
+        onCompleted = null;
+    }
+
+    private IEnumerator CompletionAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        RunCompletion();
+    }
+
+    private void RunCompletion()
+    {
+        if (onComplete is not null)
+        {
+            // Raised from the sequence, apart from the level's set-up: the level name is left out.
+            try
+            {
+                InteractionSounds.Construct?.Invoke(this);
+            }
+            catch (Exception ex)
+            {
+                HookGuard.Report(this, OnCompleteBroken, string.Empty, ex);
+            }
+
+            HookGuard.Raise(onComplete.action, this, OnCompleteBroken, string.Empty);
+            HookGuard.Raise(GlobalOnComplete, this, OnCompleteBroken, string.Empty);
+        }
+
+        interactable?.Hide(true);
+        Data?.LevelSaveData.CompleteConstruction(elementIndex, true);
+    }
+
+    private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
+}

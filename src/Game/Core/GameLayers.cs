@@ -1,0 +1,35 @@
+using Roadside.Engine.Physics;
+
+namespace Roadside.Game.Core;
+
+/// <summary>
+/// The game's physics layers. Solid level geometry sits on <see cref="Obstacle"/> so walkers and
+/// grids can tell walls from floor; reach zones sit on <see cref="Interactable"/>, the only layer
+/// the player's reach scan searches.
+/// </summary>
+public static class GameLayers
+{
+    public const int Obstacle = 8;
+    public const int Interactable = 9;
+
+    public const string ObstacleName = "Obstacle";
+    public const string InteractableName = "Interactable";
+
+    public static LayerMask ObstacleMask => LayerMask.FromLayer(Obstacle);
+
+    public static LayerMask InteractableMask => LayerMask.FromLayer(Interactable);
+
+    /// <summary>Names the layers; safe to call any number of times.</summary>
+    public static void Register()
+    {
+        if (Layers.LayerToName(Obstacle) != ObstacleName)
+        {
+            Layers.SetName(Obstacle, ObstacleName);
+        }
+
+        if (Layers.LayerToName(Interactable) != InteractableName)
+        {
+            Layers.SetName(Interactable, InteractableName);
+        }
+    }
+}
