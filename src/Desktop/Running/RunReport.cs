@@ -2,9 +2,11 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
 using Roadside.Game.Core;
+using Roadside.Game.Construction;
 using Roadside.Game.Controls;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop.Running;
@@ -35,10 +37,41 @@ public static class RunReport
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.MeanAllocatedBytesPerFrame, 1),
             ["player"] = PlayerReport(),
+            ["items"] = ItemsReport(scene),
+            ["pile"] = PileReport(),
+            ["constructions"] = ConstructionsReport(scene),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
+    }
+
+    private static JsonObject ItemsReport(Roadside.Engine.Scene scene)
+    {
+        var c = ItemLedger.Of(scene).Count(scene);
+        return new JsonObject
+        {
+            ["created"] = c.created,
+            ["destroyed"] = c.destroyed,
+            ["inWorld"] = c.inWorld,
+            ["inHolders"] = c.inHolders,
+            ["inPiles"] = c.inPiles,
+            ["balanced"] = c.Balanced,
+        };
+    }
+
+    private static JsonObject? PileReport()
+    {
+        var pile = (PlayerManager.I?.PlayerInstance as Pawn)?.GetPart<PawnStackInventory>();
+        return pile is null
+            ? null
+            : new JsonObject { ["count"] = pile.Items.Count, ["weight"] = Math.Round(pile.GetInventoryWeight(), 3) };
+    }
+
+    private static JsonObject ConstructionsReport(Roadside.Engine.Scene scene)
+    {
+        var all = scene.FindAll<Construction>(includeInactive: true);
+        return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
     }
 
     private static JsonObject? PlayerReport()
