@@ -8,7 +8,8 @@ namespace Roadside.Content.Bots;
 
 /// <summary>
 /// Level 0's walk grid over the paved lot, nav points beside the tire stand, the money pallet,
-/// the shop door, the bay and two waiting spots, and a few test bots walking rounds between them.
+/// the shop door, the bay and two waiting spots, and, when asked for, a few test bots walking
+/// rounds between them.
 /// The storages' own nav points sit on their zones; these are plain walking targets.
 /// </summary>
 public static class Level0Navigation
@@ -24,6 +25,13 @@ public static class Level0Navigation
     public static readonly Vector3 GridCenter = new(0, 0, 12);
     public static readonly Vector2 GridSize = new(64, 36);
     public const float CellRadius = 0.25f;
+
+    /// <summary>
+    /// Whether the level gets its test bots. Off unless a run asks for them: they are solid and
+    /// walk across the lot, so they would shove a player that scripted runs and tests steer blind.
+    /// Read when the level is built.
+    /// </summary>
+    public static bool SpawnTestBots { get; set; }
 
     /// <summary>
     /// Adds the navigation to level 0. Call it last in the level's build: the grid tests its cells
@@ -53,6 +61,11 @@ public static class Level0Navigation
         pathfinder.grid = grid;
         level.pathFindGrid = grid;
         level.pathFinder = pathfinder;
+
+        if (!SpawnTestBots)
+        {
+            return;
+        }
 
         var bots = scene.CreateObject("TestBots", t).Transform;
         TestBotTemplate.Create(scene, bots, "TestBot_1", [rack, shop], startIndex: 0, waitSeconds: 2f);

@@ -34,10 +34,16 @@ public sealed class Level0NavigationTests : IDisposable
     public Level0NavigationTests()
     {
         Velora.ResetForNewApplication();
-        host = new GameHost(new Scene(new Application(dataPath, log)), new ManualClock());
-        GameScene.Load(host.Scene);
-        Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
-        level = LevelManager.I!.CurrentLevel!;
+        Level0Navigation.SpawnTestBots = true;
+        try
+        {
+            (host, level) = StartLevel0(dataPath, log);
+        }
+        catch
+        {
+            Level0Navigation.SpawnTestBots = false;
+            throw;
+        }
     }
 
     private PathfindGrid Grid => level.pathFindGrid!;
@@ -137,6 +143,7 @@ public sealed class Level0NavigationTests : IDisposable
     {
         SpinWait.SpinUntil(() => level.Pathfinder?.IsSearching != true, TimeSpan.FromSeconds(10));
         host.Dispose();
+        Level0Navigation.SpawnTestBots = false;
         try
         {
             Directory.Delete(dataPath, recursive: true);
@@ -144,6 +151,14 @@ public sealed class Level0NavigationTests : IDisposable
         catch (DirectoryNotFoundException)
         {
         }
+    }
+
+    internal static (GameHost Host, Level Level) StartLevel0(string path, Log log)
+    {
+        var started = new GameHost(new Scene(new Application(path, log)), new ManualClock());
+        GameScene.Load(started.Scene);
+        Assert.True(started.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+        return (started, LevelManager.I!.CurrentLevel!);
     }
 
     private static bool InsideShop(Vector3 p) =>
