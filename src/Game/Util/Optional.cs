@@ -16,9 +16,12 @@ public struct Optional<T>
         this.enabled = enabled && initialValue is not null;
     }
 
-    public readonly bool Enabled => enabled && value is not null;
+    // Value types are never null; testing them would box the value in unoptimised builds.
+    public readonly bool Enabled => enabled && (IsValueType || value is not null);
 
     public readonly T Value => value;
+
+    private static readonly bool IsValueType = typeof(T).IsValueType;
 
     public override readonly string ToString() => Enabled ? $"{value}" : "(disabled)";
 }
