@@ -163,7 +163,9 @@ public sealed class RenderQueueTests : IDisposable
             Collect();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime now and then books a few hundred bytes on this thread (tiered compilation);
+        // one allocation per pass would be at least 100 objects.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position) =>
