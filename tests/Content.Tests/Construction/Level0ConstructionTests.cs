@@ -14,16 +14,12 @@ namespace Roadside.Content.Tests.Construction;
 [Collection("Game scene")]
 public sealed class Level0ConstructionTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly GameHost host;
+    private readonly Level0Game game = new();
 
-    public Level0ConstructionTests()
-    {
-        Velora.ResetForNewApplication();
-        host = new GameHost(new Scene(new Application(dataPath, log)), new ManualClock());
-        GameScene.Load(host.Scene);
-    }
+    private GameHost host => game.Host;
+
+    private Log log => game.Log;
+
 
     [Fact]
     public void Level_0_offers_the_oil_stand_and_the_second_bay_and_paying_for_the_oil_stand_builds_it_for_good()
@@ -64,17 +60,7 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private ConstructionElement Pad(int index) => host.Scene.FindAll<ConstructionElement>().Single(c => c.elementIndex == index);
 

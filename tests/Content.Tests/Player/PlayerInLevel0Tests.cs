@@ -21,16 +21,14 @@ namespace Roadside.Content.Tests.Player;
 [Collection("Game scene")]
 public sealed class PlayerInLevel0Tests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly GameHost host;
+    private readonly Level0Game game = new();
+
+    private GameHost host => game.Host;
+
+    private Log log => game.Log;
 
     public PlayerInLevel0Tests()
     {
-        Velora.ResetForNewApplication();
-        var scene = new Scene(new Application(dataPath, log));
-        host = new GameHost(scene, new ManualClock());
-        GameScene.Load(scene);
         Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
     }
 
@@ -103,17 +101,7 @@ public sealed class PlayerInLevel0Tests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private static IEnumerable<Transform> Descendants(Transform t)
     {

@@ -13,16 +13,12 @@ namespace Roadside.Content.Tests.Resources;
 [Collection("Game scene")]
 public sealed class Level0StorageTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly GameHost host;
+    private readonly Level0Game game = new();
 
-    public Level0StorageTests()
-    {
-        Velora.ResetForNewApplication();
-        host = new GameHost(new Scene(new Application(dataPath, log)), new ManualClock());
-        GameScene.Load(host.Scene);
-    }
+    private GameHost host => game.Host;
+
+    private Log log => game.Log;
+
 
     [Fact]
     public void Tires_on_the_level_0_stand_and_money_on_its_pallet_are_back_in_rows_after_a_restart_and_the_starting_money_comes_once()
@@ -58,17 +54,7 @@ public sealed class Level0StorageTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private void StartUp() => Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
 }

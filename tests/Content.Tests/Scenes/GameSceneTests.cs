@@ -13,17 +13,12 @@ namespace Roadside.Content.Tests.Scenes;
 [Collection("Game scene")]
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly GameHost host;
+    private readonly Level0Game game = new();
 
-    public GameSceneTests()
-    {
-        Velora.ResetForNewApplication();
-        var scene = new Scene(new Application(dataPath, log));
-        host = new GameHost(scene, new ManualClock());
-        GameScene.Load(scene);
-    }
+    private GameHost host => game.Host;
+
+    private Log log => game.Log;
+
 
     [Fact]
     public void Level_0_starts_up_with_the_player_at_its_spawn_point_and_the_loading_screen_gone()
@@ -81,15 +76,5 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

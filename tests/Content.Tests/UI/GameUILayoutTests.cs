@@ -13,16 +13,14 @@ namespace Roadside.Content.Tests.UI;
 [Collection("Game scene")]
 public sealed class GameUILayoutTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly GameHost host;
+    private readonly Level0Game game = new();
+
+    private GameHost host => game.Host;
+
+    private Log log => game.Log;
 
     public GameUILayoutTests()
     {
-        Velora.ResetForNewApplication();
-        var scene = new Scene(new Application(dataPath, log));
-        host = new GameHost(scene, new ManualClock());
-        GameScene.Load(scene);
         Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
     }
 
@@ -72,15 +70,5 @@ public sealed class GameUILayoutTests : IDisposable
         Assert.True(QuitRequest.For(host.Scene.Application).IsRequested);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

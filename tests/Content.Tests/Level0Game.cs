@@ -1,0 +1,45 @@
+using Roadside.Content.Scenes;
+using Roadside.Engine;
+using Roadside.Engine.Diagnostics;
+using Roadside.Engine.Hosting;
+using Roadside.Game.Core;
+using Roadside.Game.Publisher;
+
+namespace Roadside.Content.Tests;
+
+/// <summary>
+/// The real game scene (managers and level 0) on a manual clock, in a private data folder that
+/// goes away with it: a fresh install every time.
+/// </summary>
+public sealed class Level0Game : IDisposable
+{
+    public Level0Game()
+    {
+        Velora.ResetForNewApplication();
+        Host = new GameHost(new Scene(new Application(DataPath, Log)), new ManualClock());
+        GameScene.Load(Host.Scene);
+    }
+
+    public string DataPath { get; } = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
+
+    public Log Log { get; } = new();
+
+    public GameHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    /// <summary>Runs frames until the loading screen has gone; fails the test after 5 s of game time.</summary>
+    public void StartUp() => Assert.True(Host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
