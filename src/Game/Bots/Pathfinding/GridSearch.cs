@@ -63,7 +63,8 @@ internal sealed class GridSearch
         EnsureCapacity(grid.Count);
         start = GridQueries.ClosestWalkable(grid, start, visited, ref walkStamp);
         target = start < 0 ? -1 : GridQueries.ClosestWalkable(grid, target, visited, ref walkStamp);
-        return target >= 0 && Search(grid, start, target);
+        // Cells in different regions are never joined: the full search would only prove it slowly.
+        return target >= 0 && grid.Regions[start] == grid.Regions[target] && Search(grid, start, target);
     }
 
     private bool Search(PathfindGridSnapshot grid, int start, int target)
