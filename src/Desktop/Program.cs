@@ -91,7 +91,10 @@ public static class Program
 
         // A replay drives the window too; otherwise the mouse, keyboard and gamepad do.
         IInputBackend input = script is not null ? script : new RaylibInputBackend();
-        using var session = new GameSession(dataPath, seed, new RealClock(), renderer, input);
+        // A replay steps the same fixed 1/60 s frames as a headless run, so it plays out exactly the
+        // same in the window (which holds 60 frames a second) as it does headless.
+        IClock clock = script is not null ? new ManualClock(1.0 / 60.0) : new RealClock();
+        using var session = new GameSession(dataPath, seed, clock, renderer, input);
         renderer.Overlays.Add(new PathDebugOverlay(session.Scene));
         using var ui = UiSystems.AttachOverlay(renderer);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Game.Core;
+using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Resources;
 using Roadside.Game.Util;
@@ -55,6 +57,7 @@ public static class StorageProps
         var o = scene.CreateObject($"Rack_{kind.type}", parent);
         o.Transform.LocalPosition = position;
         MeshRenderer.Add(o, RackMesh.Value, ResourcePalette.Item);
+        Block(scene, o.Transform, new Vector3(2.1f, 1f, 0.7f));
         var storage = o.AddComponent<SaveableResourceStorage>();
         storage.elementIndex = elementIndex;
         storage.allowedResources = [kind];
@@ -77,6 +80,7 @@ public static class StorageProps
         var o = scene.CreateObject("MoneyPallet", parent);
         o.Transform.LocalPosition = position;
         MeshRenderer.Add(o, PalletMesh.Value, ResourcePalette.Item);
+        Block(scene, o.Transform, new Vector3(1.2f, 0.5f, 1f));
         var stacker = o.AddComponent<SaveableResourceStacker>();
         stacker.elementIndex = elementIndex;
         stacker.allowedResources = [money];
@@ -93,5 +97,15 @@ public static class StorageProps
         }
 
         return stacker;
+    }
+
+    /// <summary>A solid box under the holder so pawns walk round it and the walk grid avoids it.</summary>
+    private static void Block(Scene scene, Transform parent, Vector3 size)
+    {
+        var body = scene.CreateObject("Body", parent);
+        body.Layer = GameLayers.Obstacle;
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2f, 0);
     }
 }
