@@ -20,7 +20,7 @@ public static class CommandLine
           --help              show this text
 
         In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
-        (quit from the pause screen); F3 shows frame times.
+        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid.
         """;
 
     /// <summary>The options, or the one-line error that explains what is wrong.</summary>
