@@ -152,20 +152,27 @@ public sealed class RenderQueueTests : IDisposable
 
         Add(Cube, new Material("Glass", new Color(1, 1, 1, 0.5f)), new Vector3(0, 0, 8));
         Add(Cube, new Material("Glass", new Color(1, 1, 1, 0.5f)), new Vector3(0, 0, 9));
-        for (var i = 0; i < 3; i++)
+        // Warm past the runtime's tiered compilation, which books its own bytes on this thread.
+        for (var i = 0; i < 300; i++)
         {
             Collect();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The runtime now and then books a few kilobytes on this thread while other tests run; a
+        // real allocation per pass shows in every window, so the quietest of three counts.
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
         {
-            Collect();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Collect();
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        // The runtime now and then books a few hundred bytes on this thread (tiered compilation);
-        // one allocation per pass would be at least 100 objects.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+        Assert.Equal(0, quietest);
     }
 
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position) =>

@@ -245,6 +245,13 @@ public sealed class ReachScanTests
 
         rig.Frames(3);
         Assert.Equal(6, rig.Actions.LastColliderCount);
+
+        // Warm every path first (lazily made delegates, tiered compilation); then count.
+        for (var i = 0; i < 200; i++)
+        {
+            rig.Actions.Scan();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)
         {
