@@ -4,7 +4,7 @@ using Roadside.Game.Bots.Pathfinding;
 namespace Roadside.Game.Tests.Pathfinding;
 
 /// <summary>
-/// The search as the design reads, step by step, over the grid's node objects: a full scan for
+/// The search written out plainly, step by step, over the grid's node objects: a full scan for
 /// the nearest cell, a neighbour list per cell, a closed set, a heap of nodes. Slow on purpose;
 /// the tuned search must find exactly the same paths. Also compiled into the benchmarks.
 /// </summary>
