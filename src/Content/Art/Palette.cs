@@ -10,6 +10,8 @@ public static class Palette
     public static readonly Material Lot = new("Lot", Color.FromHex("#b9b4aa")) { Glossiness = 0.1f };
     public static readonly Material Asphalt = new("Asphalt", Color.FromHex("#4a4d52")) { Glossiness = 0.15f };
     public static readonly Material RoadLine = new("RoadLine", Color.FromHex("#f3f1e6")) { Glossiness = 0.1f };
+    public static readonly Material Zone1Floor = new("Zone1Floor", Color.FromHex("#d3c9b4")) { Glossiness = 0.1f };
+    public static readonly Material Guide = new("Guide", Color.FromHex("#f7f2dc")) { Glossiness = 0.05f };
     public static readonly Material Curb = new("Curb", Color.FromHex("#d8d4cc"));
     public static readonly Material WallWarm = new("WallWarm", Color.FromHex("#e9d8b8"));
     public static readonly Material WallBlue = new("WallBlue", Color.FromHex("#8fb3cf"));

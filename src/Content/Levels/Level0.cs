@@ -133,6 +133,13 @@ public static class Level0
 
     private static void BuildLotDetails(Scene scene, Transform parent)
     {
+        // Zone 1's working floor, a warmer tone than the rest of the lot, and painted dashes that lead
+        // a new player from the spawn to the money pad and on to the first construction.
+        Props.Box(scene, parent, "Zone1Floor", new Vector3(7, -0.05f, 8), new Vector3(26, 0.16f, 18), Palette.Zone1Floor, castShadows: false);
+        Dashes(scene, parent, new Vector3(0, 0, 4.8f), new Vector3(-2.6f, 0, 7.2f));
+        Dashes(scene, parent, new Vector3(-2, 0, 9.2f), new Vector3(1, 0, 12.6f));
+        Dashes(scene, parent, new Vector3(1.6f, 0, 13.2f), new Vector3(7.4f, 0, 13.3f));
+
         // A sidewalk and low wall round the lot, and painted parking spots by the shop.
         Props.Box(scene, parent, "Sidewalk", new Vector3(0, 0.05f, 28.6f), new Vector3(64, 0.1f, 1.6f), Palette.Curb, castShadows: false);
         Props.Solid(Props.Box(scene, parent, "WallWest", new Vector3(-32.2f, 0.35f, 12), new Vector3(0.4f, 0.7f, 36), Palette.Trim));
@@ -156,6 +163,18 @@ public static class Level0
         {
             Props.Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
             Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
+        }
+    }
+
+    private static void Dashes(Scene scene, Transform parent, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+        for (var d = 0.3f; d < length; d += 0.9f)
+        {
+            var dash = Props.Box(scene, parent, "Guide", from + (along * (d / length)) + new Vector3(0, 0.04f, 0), new Vector3(0.14f, 0.02f, 0.5f), Palette.Guide, castShadows: false);
+            dash.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         }
     }
 

@@ -18,6 +18,8 @@ public static class ZonePads
 {
     public const float PadSize = 1.6f;
 
+    public const float PaintLift = 0.04f;
+
     private static readonly Lazy<Mesh> DepositMesh = new(() => BuildPad(ResourcePalette.PadDeposit, arrowIn: true, coin: false, "DepositPad"));
     private static readonly Lazy<Mesh> WithdrawMesh = new(() => BuildPad(ResourcePalette.PadWithdraw, arrowIn: false, coin: false, "WithdrawPad"));
     private static readonly Lazy<Mesh> MoneyMesh = new(() => BuildPad(ResourcePalette.PadMoney, arrowIn: false, coin: true, "MoneyPad"));
@@ -33,7 +35,8 @@ public static class ZonePads
         bool money = false)
     {
         var o = scene.CreateObject($"{permissions}Zone", parent);
-        o.Transform.LocalPosition = localPosition;
+        // Painted a little above the floor so zone floors laid over the lot never cover it.
+        o.Transform.LocalPosition = localPosition + new Vector3(0, PaintLift, 0);
         o.Layer = GameLayers.Interactable;
         var mesh = money ? MoneyMesh.Value : permissions == StoragePermissions.Deposit ? DepositMesh.Value : WithdrawMesh.Value;
         MeshRenderer.Add(o, mesh, ResourcePalette.Item).CastShadows = false;
