@@ -20,8 +20,7 @@ public class AStarBench
     private const int Size = 128;
     private const float Radius = 0.5f;
 
-    private Scene scene = null!;
-    private string dataPath = null!;
+    private BenchWorld world = null!;
     private Pathfinder pathfinder = null!;
     private LineByLinePathfinder reference = null!;
     private AdjacencyGraph<int, SEdge<int>> graph = null!;
@@ -64,8 +63,8 @@ public class AStarBench
             }
         }
 
-        dataPath = Path.Combine(Path.GetTempPath(), "roadside-bench", Guid.NewGuid().ToString("N"));
-        scene = new Scene(new Application(dataPath));
+        world = BenchWorld.Empty();
+        var scene = world.Scene;
         scene.BeginBuild();
         var level = scene.CreateObject("Level", new Vector3(Size * Radius, 0, Size * Radius));
         var grid = level.AddComponent<PathfindGrid>();
@@ -83,14 +82,7 @@ public class AStarBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        scene.Dispose();
-        if (Directory.Exists(dataPath))
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-    }
+    public void Cleanup() => world.Dispose();
 
     [Benchmark(Baseline = true)]
     public int QuikGraphAStar() => GraphSearch()?.Count ?? -1;

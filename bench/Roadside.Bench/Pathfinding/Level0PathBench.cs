@@ -13,8 +13,7 @@ namespace Roadside.Bench.Pathfinding;
 [MemoryDiagnoser]
 public class Level0PathBench
 {
-    private GameHost host = null!;
-    private string dataPath = null!;
+    private BenchWorld world = null!;
     private Pathfinder pathfinder = null!;
     private Vector3 from;
     private Vector3 to;
@@ -34,16 +33,7 @@ public class Level0PathBench
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "roadside-bench", Guid.NewGuid().ToString("N"));
-        Velora.ResetForNewApplication();
-        var scene = new Scene(new Application(dataPath));
-        host = new GameHost(scene, new ManualClock());
-        GameScene.Load(scene);
-        if (!host.RunUntil(() => GameManager.I?.StartUpComplete == true, 10))
-        {
-            throw new InvalidOperationException("Level 0 did not start.");
-        }
-
+        world = BenchWorld.Level0();
         pathfinder = LevelManager.I!.CurrentLevel!.Pathfinder ?? throw new InvalidOperationException("Level 0 has no path finder.");
         (from, to) = Route == Trip.AcrossTheLot
             ? (new Vector3(-5, 0, 10), new Vector3(14.6f, 0, 8))
@@ -59,12 +49,5 @@ public class Level0PathBench
     public int Search() => pathfinder.GetPath(from, to)?.Length ?? 0;
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        if (Directory.Exists(dataPath))
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-    }
+    public void Cleanup() => world.Dispose();
 }

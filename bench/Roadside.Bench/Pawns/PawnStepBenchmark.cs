@@ -19,7 +19,7 @@ namespace Roadside.Bench.Pawns;
 public class PawnStepBenchmark
 {
     private const int InteractableLayer = 8;
-    private string dataPath = "";
+    private BenchWorld world = null!;
     private GameHost host = null!;
 
     /// <summary>Workers walk at 7 m/s without sweeping; the player's body (15-22 m/s) sweeps.</summary>
@@ -33,9 +33,9 @@ public class PawnStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "roadside-bench", Guid.NewGuid().ToString("N"));
-        var scene = new Scene(new Application(dataPath));
-        host = new GameHost(scene, new ManualClock(0.02));
+        world = BenchWorld.Empty(0.02);
+        host = world.Host;
+        var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
         var floor = scene.CreateObject("Floor", new Vector3(0, -0.5f, 0));
@@ -81,17 +81,7 @@ public class PawnStepBenchmark
     public void FixedStep() => host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => world.Dispose();
 
     /// <summary>Walks toward a goal that wanders round the yard, steering in its own frame every frame.</summary>
     private sealed class Wanderer : Component

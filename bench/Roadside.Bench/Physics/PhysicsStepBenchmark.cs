@@ -14,7 +14,7 @@ namespace Roadside.Bench.Physics;
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    private string dataPath = "";
+    private BenchWorld world = null!;
     private GameHost host = null!;
 
     /// <summary>Sweeping every character costs most of the step in a crowd; the game turns it on for fast movers.</summary>
@@ -24,9 +24,9 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "roadside-bench", Guid.NewGuid().ToString("N"));
-        var scene = new Scene(new Application(dataPath));
-        host = new GameHost(scene, new ManualClock(0.02));
+        world = BenchWorld.Empty(0.02);
+        host = world.Host;
+        var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
         var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
@@ -79,17 +79,7 @@ public class PhysicsStepBenchmark
     public void FixedStep() => host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => world.Dispose();
 
     /// <summary>Walks toward a point that wanders round the yard, easing the velocity like a character does.</summary>
     private sealed class Walker : Component
