@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
 using Roadside.Game.Core.Storage;
+using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
 using Roadside.Game.Util;
 
@@ -38,6 +39,8 @@ public class ResourcePickup : Pickup
     private ItemLedger? ledger;
 
     public ResourceData? Data => data;
+
+    public override InteractableKind InteractableKind => InteractableKind.ResourcePickup;
 
     public ResourceType Type => data?.type ?? ResourceType.None;
 

@@ -44,6 +44,8 @@ public class ResourceRewardedPickup : Component, IInteractable
 
     public Action? OnInteractEnter => onInteractEnter;
 
+    public InteractableKind InteractableKind => InteractableKind.RewardedPickup;
+
     public Action? OnInteractStay => onInteractStay;
 
     public Action? OnInteractExit => onInteractExit;

@@ -32,6 +32,8 @@ public class ResourceStorageInteractable : Component, IInteractable
 
     public Action? OnInteractEnter => onInteractEnter;
 
+    public InteractableKind InteractableKind => InteractableKind.ResourceStorage;
+
     public Action? OnInteractStay => onInteractStay;
 
     public Action? OnInteractExit => onInteractExit;

@@ -20,6 +20,8 @@ public class ResourceTrashBin : Component, IInteractable
     public Action? onInteractStay;
     public Action? onInteractExit;
 
+    public InteractableKind InteractableKind => InteractableKind.TrashBin;
+
     public Action? OnInteractEnter => onInteractEnter;
 
     public Action? OnInteractStay => onInteractStay;
