@@ -134,7 +134,7 @@ public class ResourcePickup : Pickup
     {
         var hook = onPicked;
         onPicked = null;
-        GuardedHook.Raise(hook, this, "Resource pickup onPicked event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(hook, this, "Resource pickup onPicked event is broken ({0} - {1}). Exception: {2}");
     }
 
     internal void AssignCarrier(PawnStackInventory? stack) => carrier = stack;
