@@ -292,7 +292,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
             // Raised from the sequence, apart from the level's set-up: the level name is left out.
             try
             {
-                InteractionSounds.Construct?.Invoke(this);
+                OneShotSoundHooks.Construct?.Invoke(this);
             }
             catch (Exception ex)
             {

@@ -145,7 +145,7 @@ public class TimeInteractable : LevelElement, IInteractable
         var level = HookGuard.LevelName(this);
         try
         {
-            InteractionSounds.JobDone?.Invoke(this);
+            OneShotSoundHooks.JobDone?.Invoke(this);
         }
         catch (Exception ex)
         {
