@@ -63,6 +63,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     /// <summary>Raised after any construction's completion effect has run.</summary>
     public static event Action? GlobalOnComplete;
 
+    /// <summary>Forgets every listener, for a fresh application start.</summary>
+    internal static void ClearGlobalListeners() => GlobalOnComplete = null;
+
     /// <summary>Raised with the index of the stage that just completed.</summary>
     public event Action<int>? OnStageComplete;
 

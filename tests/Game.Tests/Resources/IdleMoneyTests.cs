@@ -5,11 +5,8 @@ using Roadside.Game.Resources;
 
 namespace Roadside.Game.Tests.Resources;
 
-public sealed class IdleMoneyTests : IDisposable
+public sealed class IdleMoneyTests
 {
-    private readonly RemoteGameConfig config = Velora.remoteConfig;
-    private readonly long away = GameDataManager.LoginTimeDifference;
-
     // The time away is divided by 1 440, not 3 600: 2 880 s at 50 pays 100, not 40.
     [Theory]
     [InlineData(2880L, 50, 250, 100)]
@@ -63,12 +60,6 @@ public sealed class IdleMoneyTests : IDisposable
 
         r.T.Host.RunFrame();
         Assert.Empty(bay.StoredItems);
-    }
-
-    public void Dispose()
-    {
-        Velora.remoteConfig = config;
-        GameDataManager.LoginTimeDifference = away;
     }
 
     private static SaveableResourceStacker Stacker(ResourceScene r, int index, ResourceData kind)
