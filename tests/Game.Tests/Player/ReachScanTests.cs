@@ -252,21 +252,24 @@ public sealed class ReachScanTests
         Assert.Equal(["enter", "stay", "stay", "stay", "stay"], construction.Names);
     }
 
-    [Fact]
-    public void A_scan_with_interactables_in_reach_allocates_nothing()
+    // A crowd beyond the scan's first room makes it grow once; after that it allocates nothing either.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(300)]
+    public void A_scan_with_interactables_in_reach_allocates_nothing(int zones)
     {
         using var rig = new PlayerRig();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < zones; i++)
         {
             var o = rig.T.Create("Zone");
             o.Layer = GameLayers.Interactable;
-            o.Transform.Position = new Vector3(-1.5f + (i * 0.6f), 0.5f, 2);
+            o.Transform.Position = new Vector3((((i * 7) % 25) * 0.1f) - 1.2f, 0.5f, 1f + (((i * 13) % 20) * 0.1f));
             o.AddComponent<BoxCollider>().IsTrigger = true;
-            o.AddComponent<Counter>().kind = (InteractableKind)(1 + (i * 2));
+            o.AddComponent<Counter>().kind = (InteractableKind)(1 + ((i * 2) % 12));
         }
 
         rig.Frames(3);
-        Assert.Equal(6, rig.Actions.LastColliderCount);
+        Assert.Equal(zones, rig.Actions.LastColliderCount);
 
         // Warm every path first (lazily made delegates, tiered compilation); then count.
         for (var i = 0; i < 200; i++)
