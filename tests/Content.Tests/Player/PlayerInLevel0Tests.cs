@@ -6,7 +6,9 @@ using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Engine.Physics;
 using Roadside.Game.Core;
+using Roadside.Content.Resources;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 using GamePlayer = Roadside.Game.Pawns.Player;
 
 namespace Roadside.Content.Tests.Player;
@@ -93,6 +95,22 @@ public sealed class PlayerInLevel0Tests : IDisposable
             Assert.NotNull(box);
             Assert.False(box.IsTrigger);
         });
+    }
+
+    [Fact]
+    public void Standing_at_level_0_s_trash_bin_the_player_dumps_a_scrap_item_it_carries()
+    {
+        var bin = host.Scene.FindFirst<ResourceTrashBin>()!;
+        var pile = Player.GetPart<PawnStackInventory>()!;
+        var scrap = ResourceLibrary.Scrap.PickupPrefab!.Instantiate(host.Scene);
+        Assert.True(pile.AddItem(scrap));
+
+        // Facing +Z, 2.5 m short of the bin: its zone lies inside the reach in front of the player.
+        Player.Transform.Position = bin.Transform.Position - new Vector3(0, 0, 2.5f);
+        host.RunFrames(5);
+
+        Assert.Contains(bin, Player.Actions!.interactables);
+        Assert.True(pile.IsEmpty());
     }
 
     public void Dispose() => game.Dispose();
