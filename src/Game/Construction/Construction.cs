@@ -293,14 +293,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         if (onComplete is not null)
         {
             // Raised from the sequence, apart from the level's set-up: the level name is left out.
-            try
-            {
-                OneShotSoundHooks.Construct?.Invoke(this);
-            }
-            catch (Exception ex)
-            {
-                HookGuard.Report(this, OnCompleteBroken, string.Empty, ex);
-            }
+            HookGuard.Raise<Component>(OneShotSoundHooks.Construct, this, this, OnCompleteBroken, string.Empty);
 
             HookGuard.Raise(onComplete.action, this, OnCompleteBroken, string.Empty);
             HookGuard.Raise(GlobalOnComplete, this, OnCompleteBroken, string.Empty);

@@ -57,9 +57,6 @@ internal static class HookGuard
         }
     }
 
-    public static void Report(Component element, string format, string levelName, Exception ex) =>
-        element.Log.Error(string.Format(CultureInfo.InvariantCulture, format, levelName, element.Name, ex), element);
-
     public static string LevelName(Component element)
     {
         if (element is LevelElement { Initialized: true } e && e.Level is { IsDestroyed: false } own)
@@ -69,4 +66,7 @@ internal static class HookGuard
 
         return element.GetComponentInParent<Level>(includeInactive: true)?.Name ?? LevelManager.I?.CurrentLevel?.Name ?? string.Empty;
     }
+
+    private static void Report(Component element, string format, string levelName, Exception ex) =>
+        element.Log.Error(string.Format(CultureInfo.InvariantCulture, format, levelName, element.Name, ex), element);
 }
