@@ -2,7 +2,6 @@ using Roadside.Content.Scenes;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 using Roadside.Game.Core;
-using Roadside.Game.Publisher;
 
 namespace Roadside.Bench;
 
@@ -27,7 +26,7 @@ internal sealed class BenchWorld : IDisposable
     /// <summary>The game scene with level 0, run until its start-up has finished.</summary>
     public static BenchWorld Level0()
     {
-        Velora.ResetForNewApplication();
+        GameStatics.ResetForNewApplication();
         var world = new BenchWorld(1.0 / 60.0);
         GameScene.Load(world.Scene);
         if (!world.Host.RunUntil(() => GameManager.I?.StartUpComplete == true, 10))

@@ -3,43 +3,33 @@ using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Game.Core;
-using Roadside.Game.Publisher;
 
 namespace Roadside.Content.Tests;
 
 /// <summary>
-/// The real game scene (managers and level 0) on a manual clock, in a private data folder that
-/// goes away with it: a fresh install every time.
+/// The real game scene (managers and level 0) in a <see cref="TestGame"/>: a fresh install every
+/// time, and a failed test when the game logged an error.
 /// </summary>
 public sealed class Level0Game : IDisposable
 {
-    public Level0Game()
+    public Level0Game(Action<Scene>? prepare = null)
     {
-        Velora.ResetForNewApplication();
-        Host = new GameHost(new Scene(new Application(DataPath, Log)), new ManualClock());
+        Game = new TestGame(prepare: prepare);
         GameScene.Load(Host.Scene);
     }
 
-    public string DataPath { get; } = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
+    public TestGame Game { get; }
 
-    public Log Log { get; } = new();
+    public string DataPath => Game.DataPath;
 
-    public GameHost Host { get; }
+    public Log Log => Game.Log;
+
+    public GameHost Host => Game.Host;
 
     public Scene Scene => Host.Scene;
 
     /// <summary>Runs frames until the loading screen has gone; fails the test after 5 s of game time.</summary>
     public void StartUp() => Assert.True(Host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -1,26 +1,34 @@
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using Roadside.Game.Core;
 using Roadside.Game.Publisher;
 
 namespace Roadside.Game.Tests;
 
 /// <summary>
 /// A game scene on a manual frame clock (60 frames per second by default) with a private data
-/// folder, an in-memory log, a pinned wall clock and a settable server time. Disposing it restores
-/// the publisher facade, deletes the folder and fails the test when the scene logged errors it was
-/// not told to expect.
+/// folder, an in-memory log, a pinned wall clock and a settable server time. Creating it puts every
+/// static of the game back to a fresh start; disposing it does so again, deletes the folder and
+/// fails the test when the scene logged errors it was not told to expect.
 /// </summary>
 public sealed class GameTestScene : IDisposable
 {
     /// <summary>Where the wall clock starts: 2026-01-01 12:00:00 UTC.</summary>
     public static readonly DateTimeOffset StartUtc = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly Func<int> previousServerTimeSource;
-    private readonly bool previousInitialized;
+    // Scenes alive now: a test that runs two at once resets the statics only around the pair.
+    private static int live;
+
+    private readonly Func<int> outerServerTimeSource;
 
     public GameTestScene(double frameSeconds = 1.0 / 60.0)
     {
+        if (live++ == 0)
+        {
+            GameStatics.ResetForNewApplication();
+        }
+
         DataPath = Path.Combine(Path.GetTempPath(), "roadside-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Log = new Log();
@@ -31,8 +39,7 @@ public sealed class GameTestScene : IDisposable
         Host = new GameHost(Scene, new ManualClock(frameSeconds));
 
         ServerTimeSource = () => ServerTime;
-        previousServerTimeSource = Velora.ServerTimeSource;
-        previousInitialized = Velora.initialized;
+        outerServerTimeSource = Velora.ServerTimeSource;
         Velora.ServerTimeSource = () =>
         {
             ServerTimeQueries++;
@@ -84,8 +91,14 @@ public sealed class GameTestScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Velora.ServerTimeSource = previousServerTimeSource;
-        Velora.initialized = previousInitialized;
+        if (--live == 0)
+        {
+            GameStatics.ResetForNewApplication();
+        }
+        else
+        {
+            Velora.ServerTimeSource = outerServerTimeSource;
+        }
         try
         {
             Directory.Delete(DataPath, recursive: true);

@@ -134,6 +134,8 @@ public class PawnStepBenchmark
     {
         public int Stays { get; private set; }
 
+        public InteractableKind InteractableKind => InteractableKind.ResourceStorage;
+
         public void OnInteractionEnter(Pawn pawn) => Stays = 0;
 
         public void OnInteractionStay(Pawn pawn) => Stays++;

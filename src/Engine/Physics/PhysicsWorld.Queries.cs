@@ -78,6 +78,18 @@ public sealed partial class PhysicsWorld
         return OverlapSphereInto(center, radius, results, layerMask, triggers);
     }
 
+    /// <summary>
+    /// Every collider touching the sphere, written over <paramref name="results"/> in registration
+    /// order. The list grows when a query finds more than it holds and keeps that room, so a caller
+    /// that reuses it never loses a collider and allocates only the first time a crowd is met.
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, List<Collider> results, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        return OverlapSphereInto(center, radius, null, layerMask, triggers, results);
+    }
+
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         OverlapBoxInto(center, halfExtents, orientation, null, layerMask, triggers);
@@ -109,13 +121,21 @@ public sealed partial class PhysicsWorld
         return OverlapCapsuleInto(point0, point1, radius, results, layerMask, triggers);
     }
 
+    /// <summary>Every collider touching the capsule, into a reused list (see the sphere's list form).</summary>
+    public int OverlapCapsuleNonAlloc(Vector3 point0, Vector3 point1, float radius, List<Collider> results, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        return OverlapCapsuleInto(point0, point1, radius, null, layerMask, triggers, results);
+    }
+
     private void InitialiseQueries()
     {
         rayPre = AcceptProxy;
         rayPost = AcceptRayHit;
     }
 
-    private int OverlapSphereInto(Vector3 center, float radius, Collider[]? results, int layerMask, QueryTriggerInteraction triggers)
+    private int OverlapSphereInto(Vector3 center, float radius, Collider[]? results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
     {
         if (IsDisposed || !(radius > 0))
         {
@@ -125,7 +145,7 @@ public sealed partial class PhysicsWorld
         var support = SupportPrimitives.CreateSphere(radius);
         var r = new Vector3(radius);
         var box = new JBoundingBox((center - r).ToJ(), (center + r).ToJ());
-        return Overlap(in support, JQuaternion.Identity, center.ToJ(), in box, results, layerMask, triggers);
+        return Overlap(in support, JQuaternion.Identity, center.ToJ(), in box, results, layerMask, triggers, all);
     }
 
     private int OverlapBoxInto(Vector3 center, Vector3 halfExtents, Quaternion orientation, Collider[]? results, int layerMask, QueryTriggerInteraction triggers)
@@ -147,7 +167,7 @@ public sealed partial class PhysicsWorld
         return Overlap(in support, orientation.ToJ(), center.ToJ(), in box, results, layerMask, triggers);
     }
 
-    private int OverlapCapsuleInto(Vector3 point0, Vector3 point1, float radius, Collider[]? results, int layerMask, QueryTriggerInteraction triggers)
+    private int OverlapCapsuleInto(Vector3 point0, Vector3 point1, float radius, Collider[]? results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
     {
         if (IsDisposed || !(radius > 0))
         {
@@ -162,15 +182,20 @@ public sealed partial class PhysicsWorld
         var support = SupportPrimitives.CreateCapsule(radius, length * 0.5f);
         var r = new Vector3(radius);
         var box = new JBoundingBox((Vector3.Min(point0, point1) - r).ToJ(), (Vector3.Max(point0, point1) + r).ToJ());
-        return Overlap(in support, orientation, ((point0 + point1) * 0.5f).ToJ(), in box, results, layerMask, triggers);
+        return Overlap(in support, orientation, ((point0 + point1) * 0.5f).ToJ(), in box, results, layerMask, triggers, all);
     }
 
-    /// <summary>Broad phase by bounding box, then an exact convex test against each candidate.</summary>
-    private int Overlap<T>(in T support, JQuaternion orientation, JVector position, in JBoundingBox box, Collider[]? results, int layerMask, QueryTriggerInteraction triggers)
+    /// <summary>
+    /// Broad phase by bounding box, then an exact convex test against each candidate. Without an
+    /// array every hit goes to <paramref name="all"/> (or the query's own list); an array that fills
+    /// keeps the first hits the tree listed, which is not registration order.
+    /// </summary>
+    private int Overlap<T>(in T support, JQuaternion orientation, JVector position, in JBoundingBox box, Collider[]? results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
         where T : struct, ISupportMappable
     {
         SetFilter(layerMask, triggers);
         queryColliders.Clear();
+        var list = all ?? queryColliders;
         queryCandidates.Clear();
         world.DynamicTree.Query(queryCandidates, in box);
         var count = 0;
@@ -190,7 +215,7 @@ public sealed partial class PhysicsWorld
 
             if (results is null)
             {
-                queryColliders.Add(shape.Collider);
+                list.Add(shape.Collider);
                 count++;
             }
             else if (count < results.Length)
@@ -207,7 +232,7 @@ public sealed partial class PhysicsWorld
 
         // The tree's shape changes as bodies move, and with it the order it lists candidates in;
         // callers that serve the first hit need the same answer from one step to the next.
-        SortByRegistration(results is null ? CollectionsMarshal.AsSpan(queryColliders) : results.AsSpan(0, count));
+        SortByRegistration(results is null ? CollectionsMarshal.AsSpan(list) : results.AsSpan(0, count));
         return count;
     }
 

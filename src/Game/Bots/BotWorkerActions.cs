@@ -1,25 +1,26 @@
-using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
-using Roadside.Game.Resources;
 
 namespace Roadside.Game.Bots;
 
 /// <summary>
 /// A worker's reach scan: every physics step, while the worker is not walking a searched path,
 /// it acts on the interactables in front of it, but only those on the nav point it was sent to
-/// or directly under it, so it only ever works with what that point stands for. A trash bin
-/// comes last, and only the first one found.
+/// or directly under it, and only of the kinds a worker works with (<see cref="WorkerReachKinds"/>),
+/// so it only ever works with what that point stands for. A trash bin comes last, and only the
+/// first one found.
 /// </summary>
 public sealed class BotWorkerActions : PawnActions
 {
-    private const int MaxHits = 32;
+    private const int InitialHits = 32;
 
     public float interactionRadius = 2f;
     public int interactableLayer;
     public Bot? bot;
-    private readonly Collider[] hits = new Collider[MaxHits];
+
+    // Grows once when a crowd of items lies in reach, so no collider is dropped from step to step.
+    private readonly List<Collider> hits = new(InitialHits);
     private readonly List<IInteractable> nearby = [];
 
     public override void Setup()
@@ -47,12 +48,19 @@ public sealed class BotWorkerActions : PawnActions
                 break;
             }
 
-            // Two colliders of one interactable make one interaction per step, not two.
-            if (Stands(hits[i], navPoint) && hits[i].GetComponentInParent<IInteractable>() is { } interactable
-                && interactable is not ResourceTrashBin && !nearby.Contains(interactable))
+            if (!Stands(hits[i], navPoint))
             {
-                nearby.Add(interactable);
-                Interact(interactable);
+                continue;
+            }
+
+            foreach (var kind in WorkerReachKinds.Served)
+            {
+                // Two colliders of one interactable make one interaction per step, not two.
+                if (InteractableLookup.FindInParents(hits[i].SceneObject, kind) is { } found && !nearby.Contains(found))
+                {
+                    nearby.Add(found);
+                    Interact(found);
+                }
             }
         }
 
@@ -63,7 +71,7 @@ public sealed class BotWorkerActions : PawnActions
                 break;
             }
 
-            if (Stands(hits[i], navPoint) && hits[i].GetComponentInParent<ResourceTrashBin>() is { } bin)
+            if (Stands(hits[i], navPoint) && InteractableLookup.FindInParents(hits[i].SceneObject, WorkerReachKinds.Last) is { } bin)
             {
                 if (!nearby.Contains(bin))
                 {
@@ -75,7 +83,7 @@ public sealed class BotWorkerActions : PawnActions
             }
         }
 
-        Array.Clear(hits, 0, count);
+        hits.Clear();
         for (var i = interactables.Count - 1; i >= 0; i--)
         {
             var interactable = interactables[i];

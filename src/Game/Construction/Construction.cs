@@ -63,6 +63,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     /// <summary>Raised after any construction's completion effect has run.</summary>
     public static event Action? GlobalOnComplete;
 
+    /// <summary>Forgets every listener, for a fresh application start.</summary>
+    internal static void ClearGlobalListeners() => GlobalOnComplete = null;
+
     /// <summary>Raised with the index of the stage that just completed.</summary>
     public event Action<int>? OnStageComplete;
 
@@ -290,14 +293,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         if (onComplete is not null)
         {
             // Raised from the sequence, apart from the level's set-up: the level name is left out.
-            try
-            {
-                InteractionSounds.Construct?.Invoke(this);
-            }
-            catch (Exception ex)
-            {
-                HookGuard.Report(this, OnCompleteBroken, string.Empty, ex);
-            }
+            HookGuard.Raise<Component>(OneShotSoundHooks.Construct, this, this, OnCompleteBroken, string.Empty);
 
             HookGuard.Raise(onComplete.action, this, OnCompleteBroken, string.Empty);
             HookGuard.Raise(GlobalOnComplete, this, OnCompleteBroken, string.Empty);

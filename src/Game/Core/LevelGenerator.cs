@@ -7,6 +7,9 @@ public static class LevelGenerator
 {
     public static event Action? OnLevelCreated;
 
+    /// <summary>Forgets every listener, for a fresh application start.</summary>
+    internal static void ClearListeners() => OnLevelCreated = null;
+
     public static Level Create(LevelData data, Transform parent)
     {
         if (data.levelPrefab is null)

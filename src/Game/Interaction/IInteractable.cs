@@ -12,11 +12,13 @@ public interface IInteractable
     SceneObject SceneObject { get; }
 
     /// <summary>
-    /// Which of the player's reach kinds this is. Subclasses inherit their base's kind (every car
-    /// job is a <see cref="InteractableKind.CarSequence"/>, the saved timed interaction a
+    /// What the reach scans know this interactable as. There is no default on purpose: a new
+    /// interactable type that forgets its kind does not compile, instead of silently never being
+    /// reached. Subclasses inherit their base's kind (every car job is a
+    /// <see cref="InteractableKind.CarSequence"/>, the saved timed interaction a
     /// <see cref="InteractableKind.Timed"/>).
     /// </summary>
-    InteractableKind InteractableKind => InteractableKind.None;
+    InteractableKind InteractableKind { get; }
 
     /// <summary>The hook raised when a pawn enters; objects without one ignore subscriptions.</summary>
     event Action? OnInteractEnter

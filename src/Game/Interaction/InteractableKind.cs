@@ -1,9 +1,9 @@
 namespace Roadside.Game.Interaction;
 
 /// <summary>
-/// What an interactable is to the player's reach scan, which serves the kinds in a fixed order and
-/// some of them one at a time. <see cref="None"/> is for interactables the player never serves
-/// (workers reach those through their own scan).
+/// What an interactable is to the reach scans: the player's serves its kinds in a fixed order and
+/// some of them one at a time, a worker's only a few of them. <see cref="None"/> is reached by no
+/// scan (a plain pickup).
 /// </summary>
 public enum InteractableKind
 {

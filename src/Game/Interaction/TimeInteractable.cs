@@ -143,14 +143,7 @@ public class TimeInteractable : LevelElement, IInteractable
 
         interactPawn = null;
         var level = HookGuard.LevelName(this);
-        try
-        {
-            InteractionSounds.JobDone?.Invoke(this);
-        }
-        catch (Exception ex)
-        {
-            HookGuard.Report(this, OnCompleteBroken, level, ex);
-        }
+        HookGuard.Raise<Component>(OneShotSoundHooks.JobDone, this, this, OnCompleteBroken, level);
 
         HookGuard.Raise(onComplete, this, OnCompleteBroken, level);
         if (interactUI is not null)

@@ -16,15 +16,17 @@ public class PlayerActions : PawnActions
     /// <summary>Tall enough for anything a character can stand under.</summary>
     public const float ReachHeight = 30f;
 
-    /// <summary>A money drop can scatter dozens of bills in reach at once.</summary>
-    public const int MaxColliders = 128;
+    /// <summary>Room for the colliders of one scan before the list first grows (a money drop scatters dozens of bills).</summary>
+    public const int InitialColliders = 128;
 
     /// <summary>Radius of the reach cylinder, and how far in front of the character its axis stands (m).</summary>
     public float interactionRadius = 2f;
 
     public LayerMask interactableLayer = GameLayers.InteractableMask;
 
-    private readonly Collider[] hits = new Collider[MaxColliders];
+    // Grows when a scan meets more colliders than it holds and keeps that room: no collider is
+    // ever dropped, and the growth happens once, not every step.
+    private readonly List<Collider> hits = new(InitialColliders);
     private readonly List<IInteractable> nearby = [];
 
     /// <summary>How many colliders the last scan found.</summary>
@@ -54,7 +56,7 @@ public class PlayerActions : PawnActions
         {
             foreach (var kind in PlayerReachKinds.Served)
             {
-                if (FindInParents(hits[i].SceneObject, kind) is { } found)
+                if (InteractableLookup.FindInParents(hits[i].SceneObject, kind) is { } found)
                 {
                     Serve(found);
                 }
@@ -62,7 +64,7 @@ public class PlayerActions : PawnActions
         }
 
         ServeFirstOnly(count);
-        hits.AsSpan(0, count).Clear();
+        hits.Clear();
 
         for (var i = interactables.Count - 1; i >= 0; i--)
         {
@@ -78,37 +80,13 @@ public class PlayerActions : PawnActions
         nearby.Clear();
     }
 
-    /// <summary>The nearest interactable of <paramref name="kind"/> on the object or up its parents, as a component lookup would find it.</summary>
-    private static IInteractable? FindInParents(SceneObject start, InteractableKind kind)
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            var o = t.SceneObject;
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is IInteractable interactable && !components[c].IsDestroyed && PlayerReachKinds.KindOf(interactable) == kind)
-                {
-                    return interactable;
-                }
-            }
-        }
-
-        return null;
-    }
-
     private void ServeFirstOnly(int count)
     {
         for (var i = 0; i < count; i++)
         {
             foreach (var kind in PlayerReachKinds.FirstOnly)
             {
-                if (FindInParents(hits[i].SceneObject, kind) is { } found)
+                if (InteractableLookup.FindInParents(hits[i].SceneObject, kind) is { } found)
                 {
                     Serve(found);
                     return;

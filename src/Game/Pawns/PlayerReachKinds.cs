@@ -1,5 +1,4 @@
 using Roadside.Game.Interaction;
-using Roadside.Game.Resources;
 
 namespace Roadside.Game.Pawns;
 
@@ -34,26 +33,4 @@ public static class PlayerReachKinds
     public static ReadOnlySpan<InteractableKind> Served => ServedKinds;
 
     public static ReadOnlySpan<InteractableKind> FirstOnly => FirstOnlyKinds;
-
-    /// <summary>
-    /// The kind the interactable declares; the resource classes are also known by their type, so
-    /// they are served whether or not they declare it (and when a subclass declares it without
-    /// re-implementing the interface, which the default member would otherwise hide).
-    /// </summary>
-    public static InteractableKind KindOf(IInteractable interactable)
-    {
-        var declared = interactable.InteractableKind;
-        if (declared != InteractableKind.None)
-        {
-            return declared;
-        }
-
-        return interactable switch
-        {
-            ResourcePickup => InteractableKind.ResourcePickup,
-            ResourceStorageInteractable => InteractableKind.ResourceStorage,
-            ResourceRewardedPickup => InteractableKind.RewardedPickup,
-            _ => InteractableKind.None,
-        };
-    }
 }

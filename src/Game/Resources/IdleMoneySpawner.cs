@@ -9,17 +9,21 @@ namespace Roadside.Game.Resources;
 
 /// <summary>
 /// Pays the player, on the level's first frame, for the time away since the last start-up with
-/// internet: the level's hourly figure for the hours away, up to the level's cap, shared between
+/// internet: the level's figure for the time away, up to the level's cap, shared between
 /// the level's money piles (saved stackers whose first kind is money) in bundles of at most 4.
 /// </summary>
 public class IdleMoneySpawner : Component
 {
     public const int BundleValue = 4;
 
-    /// <summary>The money earned for <paramref name="secondsAway"/> at <paramref name="perHour"/>, capped; negative when the clock went back.</summary>
+    /// <summary>
+    /// The money earned for <paramref name="secondsAway"/> at <paramref name="perHour"/>, capped;
+    /// negative when the clock went back. The time away counts in units of 1 440 s (a day's minutes
+    /// read as seconds), not hours: the payout is tuned to that, 2.5 times the plain hourly rate.
+    /// </summary>
     public static int IdleMoney(long secondsAway, int perHour, int cap)
     {
-        var earned = Math.Truncate(secondsAway / 3600.0 * perHour);
+        var earned = Math.Truncate(secondsAway / 60.0 / 24.0 * perHour);
         return (int)Math.Min(earned, cap);
     }
 

@@ -51,6 +51,9 @@ public class Pickup : Component, IInteractable
 
     public Action? OnInteractEnter => onInteractEnter;
 
+    /// <summary>A plain pickup is reached by no scan; items on the ground are <see cref="ResourcePickup"/>s.</summary>
+    public virtual InteractableKind InteractableKind => InteractableKind.None;
+
     public Action? OnInteractStay => onInteractStay;
 
     public Action? OnInteractExit => onInteractExit;

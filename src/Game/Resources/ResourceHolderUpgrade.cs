@@ -1,4 +1,5 @@
 using Roadside.Engine;
+using Roadside.Game.Interaction;
 using Roadside.Game.Publisher;
 
 namespace Roadside.Game.Resources;
@@ -28,7 +29,7 @@ public sealed class ResourceHolderUpgrade : Component
 
         if (resourceHolder is { IsDestroyed: false } holder && holder.ApplyUpgrade(upgrade))
         {
-            GuardedHook.Raise(onUpgraded, this, UpgradedBrokenFormat);
+            HookGuard.Raise(onUpgraded, this, UpgradedBrokenFormat);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
 using Roadside.Game.Core.Storage;
+using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
 using Roadside.Game.Util;
 
@@ -38,6 +39,8 @@ public class ResourcePickup : Pickup
     private ItemLedger? ledger;
 
     public ResourceData? Data => data;
+
+    public override InteractableKind InteractableKind => InteractableKind.ResourcePickup;
 
     public ResourceType Type => data?.type ?? ResourceType.None;
 
@@ -131,7 +134,7 @@ public class ResourcePickup : Pickup
     {
         var hook = onPicked;
         onPicked = null;
-        GuardedHook.Raise(hook, this, "Resource pickup onPicked event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(hook, this, "Resource pickup onPicked event is broken ({0} - {1}). Exception: {2}");
     }
 
     internal void AssignCarrier(PawnStackInventory? stack) => carrier = stack;

@@ -44,6 +44,8 @@ public class ResourceRewardedPickup : Component, IInteractable
 
     public Action? OnInteractEnter => onInteractEnter;
 
+    public InteractableKind InteractableKind => InteractableKind.RewardedPickup;
+
     public Action? OnInteractStay => onInteractStay;
 
     public Action? OnInteractExit => onInteractExit;
@@ -91,7 +93,7 @@ public class ResourceRewardedPickup : Component, IInteractable
         ui?.ShowInactive(true);
         ToggleCollider(true);
         Active = true;
-        GuardedHook.Raise(onCreated, this, "Resource rewarded pickup onCreated event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onCreated, this, "Resource rewarded pickup onCreated event is broken ({0} - {1}). Exception: {2}");
     }
 
     /// <summary>The ad was watched: the stack is freed a moment later and the offer closes.</summary>
@@ -124,7 +126,7 @@ public class ResourceRewardedPickup : Component, IInteractable
         made.Clear();
         ui?.Hide(true);
         ui?.HideInactive(false);
-        GuardedHook.Raise(onRewarded, this, "Resource rewarded pickup onRewarded event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onRewarded, this, "Resource rewarded pickup onRewarded event is broken ({0} - {1}). Exception: {2}");
     }
 
     public void OverrideRewardAmount(int amount)
@@ -140,7 +142,7 @@ public class ResourceRewardedPickup : Component, IInteractable
     {
         if (Active && PlayerCheck.IsPlayer(pawn))
         {
-            GuardedHook.Raise(onInteractEnter, this, "Resource rewarded pickup onInteractEnter event is broken ({0} - {1}). Exception: {2}");
+            HookGuard.Raise(onInteractEnter, this, "Resource rewarded pickup onInteractEnter event is broken ({0} - {1}). Exception: {2}");
         }
     }
 
@@ -153,7 +155,7 @@ public class ResourceRewardedPickup : Component, IInteractable
 
         ui?.Show(true);
         ui?.HideInactive(true);
-        GuardedHook.Raise(onInteractStay, this, "Resource rewarded pickup onInteractStay event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractStay, this, "Resource rewarded pickup onInteractStay event is broken ({0} - {1}). Exception: {2}");
     }
 
     public void OnInteractionExit(Pawn pawn)
@@ -165,7 +167,7 @@ public class ResourceRewardedPickup : Component, IInteractable
 
         ui?.Hide(true);
         ui?.ShowInactive(true);
-        GuardedHook.Raise(onInteractExit, this, "Resource rewarded pickup onInteractExit event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractExit, this, "Resource rewarded pickup onInteractExit event is broken ({0} - {1}). Exception: {2}");
     }
 
     /// <summary>

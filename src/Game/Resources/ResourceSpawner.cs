@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Game.Interaction;
 using Roadside.Game.Util;
 
 namespace Roadside.Game.Resources;
@@ -98,5 +99,5 @@ public class ResourceSpawner : Component
     }
 
     private void RaisePicked() =>
-        GuardedHook.Raise(onPicked, this, "Resource spawner onPicked event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onPicked, this, "Resource spawner onPicked event is broken ({0} - {1}). Exception: {2}");
 }

@@ -12,6 +12,9 @@ public class ResourceStorage : ResourceHolder
 {
     public const float RefreshDuration = 0.2f;
 
+    /// <summary>A holder whose parent is turned by more than this (degrees) counts as on a turned storage.</summary>
+    private const float TurnedDegrees = 0.01f;
+
     public ResourceStorageInteractable? depositInteractable;
     public ResourceStorageInteractable? withdrawInteractable;
 
@@ -47,10 +50,17 @@ public class ResourceStorage : ResourceHolder
     public Vector3 GetNextPosition() => GetSlotPosition(storedItems.Count);
 
     /// <summary>
-    /// The next slot in the space of <see cref="HolderTransform"/>, the parent a deposited item
-    /// gets: a local flight to this point lands exactly on the slot.
+    /// Where item number <paramref name="index"/> is laid: its slot plus the holder's local
+    /// position. On a turned storage that local offset points the wrong way in the world, so
+    /// there the item lies on the slot itself; a storage without a holder of its own adds nothing.
     /// </summary>
-    public Vector3 GetNextLocalPosition() => HolderTransform.InverseTransformPoint(GetNextPosition());
+    public Vector3 GetLaidPosition(int index) => GetSlotPosition(index) + HolderOffset();
+
+    /// <summary>
+    /// Where the next item will be laid, in the space of <see cref="HolderTransform"/>, the parent a
+    /// deposited item gets: a local flight to this point lands where a re-lay would put it.
+    /// </summary>
+    public Vector3 GetNextLocalPosition() => HolderTransform.InverseTransformPoint(GetLaidPosition(storedItems.Count));
 
     /// <summary>The world rotation of a laid-out item.</summary>
     public Quaternion GetSlotRotation() => ResourceSlots.Rotation(HolderTransform, localItemRotation);
@@ -85,8 +95,19 @@ public class ResourceStorage : ResourceHolder
             }
 
             item.StopAnimations();
-            item.Animate(GetSlotPosition(i), rotation, Vector3.One, RefreshDuration, Curves.easeIn, null, null);
+            item.Animate(GetLaidPosition(i), rotation, Vector3.One, RefreshDuration, Curves.easeIn, null, null);
         }
+    }
+
+    private Vector3 HolderOffset()
+    {
+        if (holder is null || holder == Transform)
+        {
+            return Vector3.Zero;
+        }
+
+        var turned = holder.Parent is { } frame && MathUtil.Angle(frame.Rotation, Quaternion.Identity) > TurnedDegrees;
+        return turned ? Vector3.Zero : holder.LocalPosition;
     }
 
     protected override void InsertRows(IReadOnlyList<Transform> rows, InsertAtType insertAt) =>

@@ -32,6 +32,8 @@ public class ResourceStorageInteractable : Component, IInteractable
 
     public Action? OnInteractEnter => onInteractEnter;
 
+    public InteractableKind InteractableKind => InteractableKind.ResourceStorage;
+
     public Action? OnInteractStay => onInteractStay;
 
     public Action? OnInteractExit => onInteractExit;
@@ -42,7 +44,7 @@ public class ResourceStorageInteractable : Component, IInteractable
     {
         if (Holder is not null)
         {
-            GuardedHook.Raise(onInteractEnter, this, "Resource storage interactable onInteractEnter event is broken ({0} - {1}). Exception: {2}");
+            HookGuard.Raise(onInteractEnter, this, "Resource storage interactable onInteractEnter event is broken ({0} - {1}). Exception: {2}");
         }
     }
 
@@ -55,14 +57,14 @@ public class ResourceStorageInteractable : Component, IInteractable
         }
 
         pawn.GetPart<PawnStackInventory>()?.StorageInteract(served, permissions);
-        GuardedHook.Raise(onInteractStay, this, "Resource storage interactable onInteractStay event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractStay, this, "Resource storage interactable onInteractStay event is broken ({0} - {1}). Exception: {2}");
     }
 
     public void OnInteractionExit(Pawn pawn)
     {
         if (Holder is not null)
         {
-            GuardedHook.Raise(onInteractExit, this, "Resource storage interactable onInteractExit event is broken ({0} - {1}). Exception: {2}");
+            HookGuard.Raise(onInteractExit, this, "Resource storage interactable onInteractExit event is broken ({0} - {1}). Exception: {2}");
         }
     }
 }

@@ -20,6 +20,8 @@ public class ResourceTrashBin : Component, IInteractable
     public Action? onInteractStay;
     public Action? onInteractExit;
 
+    public InteractableKind InteractableKind => InteractableKind.TrashBin;
+
     public Action? OnInteractEnter => onInteractEnter;
 
     public Action? OnInteractStay => onInteractStay;
@@ -29,13 +31,13 @@ public class ResourceTrashBin : Component, IInteractable
     public void OnInteractionEnter(Pawn pawn)
     {
         // The dump sound plays here once the sound system exists; a pawn with an empty pile hears nothing.
-        GuardedHook.Raise(onInteractEnter, this, "Resource trash bin onInteractEnter event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractEnter, this, "Resource trash bin onInteractEnter event is broken ({0} - {1}). Exception: {2}");
     }
 
     public void OnInteractionStay(Pawn pawn)
     {
         ArgumentNullException.ThrowIfNull(pawn);
-        GuardedHook.Raise(onInteractStay, this, "Resource trash bin onInteractStay event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractStay, this, "Resource trash bin onInteractStay event is broken ({0} - {1}). Exception: {2}");
         if (pawn.GetPart<PawnStackInventory>() is { } stack)
         {
             Dump(stack);
@@ -45,7 +47,7 @@ public class ResourceTrashBin : Component, IInteractable
     }
 
     public void OnInteractionExit(Pawn pawn) =>
-        GuardedHook.Raise(onInteractExit, this, "Resource trash bin onInteractExit event is broken ({0} - {1}). Exception: {2}");
+        HookGuard.Raise(onInteractExit, this, "Resource trash bin onInteractExit event is broken ({0} - {1}). Exception: {2}");
 
     private void Dump(PawnStackInventory stack)
     {

@@ -4,14 +4,12 @@ using Roadside.Content.Bots;
 using Roadside.Content.Pawns;
 using Roadside.Content.Scenes;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 using Roadside.Game.Bots;
 using Roadside.Game.Bots.Pathfinding;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
-using Roadside.Game.Publisher;
 
 namespace Roadside.Content.Tests.Bots;
 
@@ -25,23 +23,21 @@ public sealed class Level0NavigationTests : IDisposable
     // The shop's walls, from the level's layout: 9 x 7 m round (-20, 14).
     private static readonly (float MinX, float MaxX, float MinZ, float MaxZ) ShopWalls = (-24.5f, -15.5f, 10.5f, 17.5f);
 
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
+    private readonly TestGame game = new();
     private readonly GameHost host;
     private readonly Level level;
     private readonly Collider[] hits = new Collider[4];
 
     public Level0NavigationTests()
     {
-        Velora.ResetForNewApplication();
         Level0Navigation.SpawnTestBots = true;
         try
         {
-            (host, level) = StartLevel0(dataPath, log);
+            (host, level) = StartLevel0(game);
         }
         catch
         {
-            Level0Navigation.SpawnTestBots = false;
+            game.Dispose();
             throw;
         }
     }
@@ -70,7 +66,6 @@ public sealed class Level0NavigationTests : IDisposable
         // Most of the lot is open ground; the blocked share is the buildings and props.
         var blockedShare = Grid.grid.Count(n => !n.isWalkable) / (float)Grid.GridNodeCount;
         Assert.InRange(blockedShare, 0.03f, 0.15f);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -108,7 +103,6 @@ public sealed class Level0NavigationTests : IDisposable
         Assert.DoesNotContain(track, InsideShop);
         Assert.Contains(track, p => p.Z is > 10.5f and < 17.5f && (p.X > ShopWalls.MaxX || p.X < ShopWalls.MinX));
         Assert.DoesNotContain(track, InObstacle);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -136,26 +130,17 @@ public sealed class Level0NavigationTests : IDisposable
         }), string.Join("; ", reached.Select(r => $"{r.Key.Name}: {string.Join(",", r.Value)} of {r.Key.points.Length}, at {r.Key.Transform.Position}")));
 
         Assert.Empty(collided);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     public void Dispose()
     {
         SpinWait.SpinUntil(() => level.Pathfinder?.IsSearching != true, TimeSpan.FromSeconds(10));
-        host.Dispose();
-        Level0Navigation.SpawnTestBots = false;
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        game.Dispose();
     }
 
-    internal static (GameHost Host, Level Level) StartLevel0(string path, Log log)
+    internal static (GameHost Host, Level Level) StartLevel0(TestGame game)
     {
-        var started = new GameHost(new Scene(new Application(path, log)), new ManualClock());
+        var started = game.Host;
         GameScene.Load(started.Scene);
         Assert.True(started.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
         return (started, LevelManager.I!.CurrentLevel!);

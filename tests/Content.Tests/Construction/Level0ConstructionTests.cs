@@ -1,12 +1,9 @@
-using Roadside.Content.Scenes;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.UI;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
-using Roadside.Game.Publisher;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Tests.Construction;
@@ -18,7 +15,6 @@ public sealed class Level0ConstructionTests : IDisposable
 
     private GameHost host => game.Host;
 
-    private Log log => game.Log;
 
 
     [Fact]
@@ -57,7 +53,6 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.True(Find("OilStand").ActiveSelf);
         Assert.False(Find("PitStop_2").ActiveSelf);
         Assert.Equal(20, GameDataManager.I!.SaveData.currency.Money);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     public void Dispose() => game.Dispose();

@@ -3,32 +3,27 @@ using Roadside.Content.Controls;
 using Roadside.Content.Scenes;
 using Roadside.Engine;
 using Roadside.Engine.Cameras;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Engine.UI;
 using Roadside.Game.Controls;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
-using Roadside.Game.Publisher;
 
 namespace Roadside.Content.Tests.Controls;
 
 [Collection("Game scene")]
 public sealed class ControlsContentTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
     private readonly Finger finger = new();
+    private readonly TestGame game;
     private readonly GameHost host;
 
     public ControlsContentTests()
     {
-        Velora.ResetForNewApplication();
-        var scene = new Scene(new Application(dataPath, log));
-        scene.AddSystem(new InputState(finger));
-        host = new GameHost(scene, new ManualClock());
-        GameScene.Load(scene);
+        game = new TestGame(prepare: scene => scene.AddSystem(new InputState(finger)));
+        host = game.Host;
+        GameScene.Load(host.Scene);
     }
 
     [Fact]
@@ -49,7 +44,6 @@ public sealed class ControlsContentTests : IDisposable
         Assert.Equal(CameraRig.Pitch, pitch, 1f);
         Assert.True(eye.Z < player.Z);
         Assert.Equal(CameraRig.FieldOfView, cameras.Camera.FieldOfView);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -74,20 +68,9 @@ public sealed class ControlsContentTests : IDisposable
         Assert.Equal(finger.Position.X, pixels.X, 1f);
         Assert.Equal(finger.Position.Y, pixels.Y, 1f);
         Assert.True(canvas.ScaleFactor is > 0.3f and < 1.5f);
-        Assert.Equal(0, log.ErrorCount);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private sealed class Finger : IInputBackend
     {

@@ -10,16 +10,13 @@ namespace Roadside.Content.Tests.Pawns;
 
 public sealed class CharacterTemplateTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
-    private readonly MemoryLogSink memory = new();
+    private readonly TestGame game = new(0.02);
     private readonly GameHost host;
 
     public CharacterTemplateTests()
     {
-        log.AddSink(memory);
-        var scene = new Scene(new Application(dataPath, log));
-        host = new GameHost(scene, new ManualClock(0.02));
+        host = game.Host;
+        var scene = host.Scene;
         var floor = scene.CreateObject("Floor", new Vector3(0, -0.5f, 0));
         floor.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
     }
@@ -52,7 +49,7 @@ public sealed class CharacterTemplateTests : IDisposable
         Assert.True(Vector3.Distance(skin.carryBone!.Position, pawn.Graphics.ResourceHolder!.Position) < 1e-4f);
         Assert.True(pawn.Graphics.ResourceHolder.Position.Y > 1.2f);
 
-        Assert.Empty(memory.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+        Assert.Empty(game.Memory.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
         Assert.Equal(1f, Vector3.Dot(pawn.Transform.Up, Vector3.UnitY), 5);
     }
 
@@ -81,17 +78,7 @@ public sealed class CharacterTemplateTests : IDisposable
         Assert.False(worker.Physics!.Rigidbody!.ContinuousCollision);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private static Transform? FindDeep(Transform root, string name)
     {

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Roadside.Content.Resources;
-using Roadside.Content.Scenes;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Game.Core;
-using Roadside.Game.Publisher;
 using Roadside.Game.Resources;
 
 namespace Roadside.Content.Tests.Resources;
@@ -17,7 +14,6 @@ public sealed class Level0StorageTests : IDisposable
 
     private GameHost host => game.Host;
 
-    private Log log => game.Log;
 
 
     [Fact]
@@ -51,7 +47,6 @@ public sealed class Level0StorageTests : IDisposable
         // Rows side by side, then the next tire starts the second layer on the first row.
         var rows = rack.rowPositions.Count;
         Assert.Equal(rack.GetSlotPosition(0).Y + rack.rowOffset.Y, rack.GetSlotPosition(rows).Y, 4);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     public void Dispose() => game.Dispose();

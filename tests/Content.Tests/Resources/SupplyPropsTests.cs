@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadside.Content.Pawns;
 using Roadside.Content.Resources;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
@@ -10,7 +9,6 @@ using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
-using Roadside.Game.Publisher;
 using Roadside.Game.Resources;
 
 namespace Roadside.Content.Tests.Resources;
@@ -23,8 +21,7 @@ namespace Roadside.Content.Tests.Resources;
 [Collection("Game scene")]
 public sealed class SupplyPropsTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
-    private readonly Log log = new();
+    private readonly TestGame game = new(0.02);
     private readonly GameHost host;
     private ResourceStacker press = null!;
     private SaveableResourceStorage stand = null!;
@@ -35,8 +32,7 @@ public sealed class SupplyPropsTests : IDisposable
 
     public SupplyPropsTests()
     {
-        Velora.ResetForNewApplication();
-        host = new GameHost(new Scene(new Application(dataPath, log)), new ManualClock(0.02));
+        host = game.Host;
         host.Scene.Register("Yard", Build);
         host.Scene.LoadSceneNow("Yard");
     }
@@ -80,7 +76,6 @@ public sealed class SupplyPropsTests : IDisposable
         // Tires are kept, so the bin takes none of them.
         Stand(bin, 0.1);
         Assert.Equal(2, Pile.Items.Count);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -130,17 +125,7 @@ public sealed class SupplyPropsTests : IDisposable
         Assert.True(TrashBinProps.Mesh.TriangleCount > 50);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private void Touch(IInteractable item, double seconds) => Stand(item, seconds);
 

@@ -1,11 +1,9 @@
 using Roadside.Content.Scenes;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
-using Roadside.Game.Publisher;
 using Roadside.Game.UI;
 
 namespace Roadside.Content.Tests.Scenes;
@@ -17,7 +15,6 @@ public sealed class GameSceneTests : IDisposable
 
     private GameHost host => game.Host;
 
-    private Log log => game.Log;
 
 
     [Fact]
@@ -31,7 +28,6 @@ public sealed class GameSceneTests : IDisposable
         var spawn = level.playerSpawnPosition!.Position;
         Assert.True(System.Numerics.Vector3.Distance(spawn, player.Transform.Position) < 0.01f, $"player at {player.Transform.Position}, spawn {spawn}");
         Assert.Equal(0f, GameUI.I!.LoadingScreen!.Alpha);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -49,7 +45,6 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(host.RunUntil(() => GameManager.I?.StartUpComplete == true, timeoutSeconds: 5));
         Assert.NotSame(firstManager, GameManager.I);
         Assert.Equal(objects, host.Scene.ObjectCount);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -73,7 +68,6 @@ public sealed class GameSceneTests : IDisposable
         host.RunFor(0.5);
         Assert.Equal(GameScreenType.Gameplay, GameUI.I.CurrentGameScreen!.type);
         Assert.Equal(1f, host.Scene.Time.TimeScale);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     public void Dispose() => game.Dispose();

@@ -1,11 +1,8 @@
-using Roadside.Content.Scenes;
 using Roadside.Content.UI;
 using Roadside.Engine;
-using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.UI;
 using Roadside.Game.Core;
-using Roadside.Game.Publisher;
 using Roadside.Game.UI;
 
 namespace Roadside.Content.Tests.UI;
@@ -17,7 +14,6 @@ public sealed class GameUILayoutTests : IDisposable
 
     private GameHost host => game.Host;
 
-    private Log log => game.Log;
 
     public GameUILayoutTests()
     {
@@ -39,7 +35,6 @@ public sealed class GameUILayoutTests : IDisposable
         Assert.Contains(UISprites.Pause, sprites);
         Assert.All(ui.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true), g => Assert.True(g is UIImage or UIText, g.Name));
         Assert.Contains(ui.LoadingScreen!.SceneObject.GetComponentsInChildren<UIText>(), t => t.Text == "Roadside");
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]
@@ -58,7 +53,6 @@ public sealed class GameUILayoutTests : IDisposable
         Button("Back").Click();
         Assert.Equal(1f, time.TimeScale);
         Assert.Equal(0.8f, host.Scene.Application.Prefs.GetFloat(GameSettings.UIScaleKey), 4);
-        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]

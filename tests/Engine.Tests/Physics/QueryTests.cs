@@ -116,6 +116,33 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void The_list_forms_keep_every_collider_of_a_crowd_in_registration_order_and_grow_only_once()
+    {
+        using var t = PhysicsBuilder.NewScene();
+        var boxes = new List<Collider>();
+        for (var i = 0; i < 300; i++)
+        {
+            // Scattered so that the tree does not list them in the order they were made.
+            boxes.Add(t.StaticBox($"Item{i}", new Vector3((((i * 37) % 20) * 0.2f) - 2f, 0.5f, (((i * 11) % 15) * 0.2f) - 1.5f), new Vector3(0.05f), Zones, trigger: true));
+        }
+
+        t.Host.RunFrame();
+        var physics = t.Physics();
+        var found = new List<Collider>(32);
+
+        Assert.Equal(300, physics.OverlapSphereNonAlloc(new Vector3(0, 0.5f, 0), 6f, found, 1 << Zones, QueryTriggerInteraction.Collide));
+        Assert.Equal(boxes, found);
+        var room = found.Capacity;
+
+        Assert.Equal(300, physics.OverlapCapsuleNonAlloc(new Vector3(0, 0.5f, 0), new Vector3(0, 30, 0), 6f, found, 1 << Zones, QueryTriggerInteraction.Collide));
+        Assert.Equal(boxes, found);
+        Assert.Equal(room, found.Capacity);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        physics.OverlapSphereNonAlloc(new Vector3(0, 0.5f, 0), 6f, found, 1 << Zones, QueryTriggerInteraction.Collide);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Non_allocating_forms_stop_at_the_array_length_and_allocate_nothing()
     {
         using var t = Row(trigger: true);

@@ -57,6 +57,8 @@ public sealed class BotAllocationTests : IDisposable
     {
         public int Stays { get; private set; }
 
+        public InteractableKind InteractableKind => InteractableKind.ResourceStorage;
+
         public void OnInteractionEnter(Pawn pawn)
         {
         }

@@ -99,6 +99,28 @@ public sealed class BotWorkerActionsTests : IDisposable
         Assert.Single(bins, b => bot.Actions.interactables.Contains(b));
     }
 
+    [Fact]
+    public void A_storage_under_a_crowd_of_items_at_its_nav_point_is_served_every_step()
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            var item = world.Scene.CreateObject("Item", new Vector3(5.1f + ((i % 8) * 0.1f), 0.2f, 5.6f + ((i / 8) * 0.1f)), pointA.Transform);
+            item.Layer = BotScene.InteractableLayer;
+            var box = item.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.05f);
+            box.IsTrigger = true;
+        }
+
+        var late = Storage("LateStorage", pointA.Transform, new Vector3(5.5f, 0.5f, 6));
+        world.Frames(1);
+        bot.Pathfinder!.SetPoint(pointA);
+        world.Frames(20);
+
+        Assert.Equal("enter", late.Events[0]);
+        Assert.Equal(19, late.Events.Count(e => e == "stay"));
+        Assert.DoesNotContain("exit", late.Events);
+    }
+
     public void Dispose() => world.Dispose();
 
     private ResourceTrashBin Bin(Transform navPoint, Vector3 position)
@@ -124,6 +146,9 @@ public sealed class BotWorkerActionsTests : IDisposable
         public List<string> Events { get; } = [];
 
         public Pawn? LastPawn { get; private set; }
+
+        /// <summary>Stands for a storage zone, a kind every worker works with.</summary>
+        public InteractableKind InteractableKind => InteractableKind.ResourceStorage;
 
         public void OnInteractionEnter(Pawn pawn) => Add("enter", pawn);
 

@@ -116,11 +116,7 @@ internal sealed class ControlsRig : IDisposable
 
     public void Stick(Vector2 stick) => backend.Stick = stick;
 
-    public void Dispose()
-    {
-        ControlsHooks.PointerOverUI = null;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 
     private Joystick BuildJoystick(Transform canvas)
     {

@@ -24,44 +24,37 @@ public sealed class FocusCutsceneTests
         using var r = new ControlsRig(frameSeconds: 0.01);
         var sounds = 0;
         ControlsHooks.CutsceneSound = () => sounds++;
-        try
-        {
-            r.Frame();
-            var pad = Target(r);
-            var start = Now(r);
-            r.Cameras.SetFocusCutscene(new CameraCutsceneSettings { target = pad }, flyBackToPlayer: true);
+        r.Frame();
+        var pad = Target(r);
+        var start = Now(r);
+        r.Cameras.SetFocusCutscene(new CameraCutsceneSettings { target = pad }, flyBackToPlayer: true);
 
-            Assert.True(r.Cameras.busy);
-            Assert.False(r.Controls.Enabled);
-            Assert.False(r.Player!.ActionsEnabled);
-            Assert.Equal(GameScreenType.Cutscene, r.GameUI.CurrentGameScreen?.type);
+        Assert.True(r.Cameras.busy);
+        Assert.False(r.Controls.Enabled);
+        Assert.False(r.Player!.ActionsEnabled);
+        Assert.Equal(GameScreenType.Cutscene, r.GameUI.CurrentGameScreen?.type);
 
-            var focus = r.Cam(CameraType.FocusCutscene);
-            Assert.True(r.T.Host.RunUntil(() => focus.Priority == 10, 1));
-            Assert.Equal(0.2, Now(r) - start, 0.011);
-            Assert.Same(pad, focus.Follow);
-            Assert.True(r.Cameras.cameraSwitchLock);
-            Assert.Equal(1, sounds);
+        var focus = r.Cam(CameraType.FocusCutscene);
+        Assert.True(r.T.Host.RunUntil(() => focus.Priority == 10, 1));
+        Assert.Equal(0.2, Now(r) - start, 0.011);
+        Assert.Same(pad, focus.Follow);
+        Assert.True(r.Cameras.cameraSwitchLock);
+        Assert.Equal(1, sounds);
 
-            // Nothing pulls the view away while the cutscene holds it.
-            r.Cameras.ActivateCamera(CameraType.PlayerOnStreet);
-            r.Frame();
-            Assert.Same(focus, r.Brain.ActiveCamera);
+        // Nothing pulls the view away while the cutscene holds it.
+        r.Cameras.ActivateCamera(CameraType.PlayerOnStreet);
+        r.Frame();
+        Assert.Same(focus, r.Brain.ActiveCamera);
 
-            Assert.True(r.T.Host.RunUntil(() => r.Controls.Enabled, 3));
-            Assert.Equal(2.2, Now(r) - start, 0.011);
-            Assert.False(r.Cameras.busy);
-            Assert.False(r.Cameras.cameraSwitchLock);
-            Assert.Null(r.Cameras.focusCutsecneCoroutine);
-            Assert.True(r.Player.ActionsEnabled);
-            Assert.Equal(GameScreenType.Gameplay, r.GameUI.CurrentGameScreen?.type);
-            r.Frame();
-            Assert.Same(r.Cam(CameraType.PlayerOnFoot), r.Brain.ActiveCamera);
-        }
-        finally
-        {
-            ControlsHooks.CutsceneSound = null;
-        }
+        Assert.True(r.T.Host.RunUntil(() => r.Controls.Enabled, 3));
+        Assert.Equal(2.2, Now(r) - start, 0.011);
+        Assert.False(r.Cameras.busy);
+        Assert.False(r.Cameras.cameraSwitchLock);
+        Assert.Null(r.Cameras.focusCutsecneCoroutine);
+        Assert.True(r.Player.ActionsEnabled);
+        Assert.Equal(GameScreenType.Gameplay, r.GameUI.CurrentGameScreen?.type);
+        r.Frame();
+        Assert.Same(r.Cam(CameraType.PlayerOnFoot), r.Brain.ActiveCamera);
     }
 
     [Fact]

@@ -10,13 +10,7 @@ namespace Roadside.Game.Tests.Core;
 
 public sealed class StartUpTests
 {
-    private static GameTestScene NewGame()
-    {
-        var t = new GameTestScene();
-        Velora.initialized = false;
-        Velora.remoteConfig = new RemoteGameConfig();
-        return t;
-    }
+    private static GameTestScene NewGame() => new();
 
     private static bool StartedUp(GameTestScene t) => t.Host.RunUntil(() => GameManager.I?.StartUpComplete == true, 5);
 

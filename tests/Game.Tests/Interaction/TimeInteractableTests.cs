@@ -152,6 +152,30 @@ public sealed class TimeInteractableTests
     }
 
     [Fact]
+    public void A_saved_job_without_standing_time_completes_on_its_first_load_only()
+    {
+        using var s = new InteractionScene();
+        var completes = 0;
+        var completedAtLoad = 0;
+        s.Start((scene, level) =>
+        {
+            var j = TimedJobs.Create<TimeInteractableSavable>(scene, level, interactTime: 0f, elementIndex: 8);
+            j.onComplete += () => completes++;
+            j.onCompleted += () => completedAtLoad++;
+            return [j];
+        });
+        // Completed while loading, so the built state is raised on this load too.
+        Assert.Equal((1, 1), (completes, completedAtLoad));
+        AssertRecord(s, 8, unlocked: false, completed: true);
+
+        // Read back as completed before its status is checked: no second completion, no second save.
+        s.Restart();
+        s.Restart();
+        Assert.True(s.Find<TimeInteractableSavable>().Completed);
+        Assert.Equal((1, 3), (completes, completedAtLoad));
+    }
+
+    [Fact]
     public void Unlocking_a_saved_job_writes_the_level_file_even_when_it_was_unlocked_already()
     {
         using var s = new InteractionScene();

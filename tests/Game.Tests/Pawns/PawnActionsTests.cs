@@ -126,6 +126,8 @@ public sealed class PawnActionsTests
     {
         public List<string> Calls { get; } = [];
 
+        public InteractableKind InteractableKind => InteractableKind.None;
+
         public void OnInteractionEnter(Pawn pawn) => Calls.Add("enter");
 
         public void OnInteractionStay(Pawn pawn) => Calls.Add("stay");

@@ -108,6 +108,20 @@ public sealed class PawnPhysicsTests
         Assert.True(pawn.Physics!.Rigidbody!.Velocity.X > 3f);
     }
 
+    [Fact]
+    public void A_move_is_read_in_the_frame_the_pawn_faced_before_it_turned()
+    {
+        using var f = new PawnFixture();
+        var pawn = f.Pawn(Vector3.Zero);
+        f.Test.Host.RunFrames(2);
+
+        // Facing +Z, "right" is +X in the world; the turn that starts in the same call must not bend it.
+        pawn.MoveInDirection(Vector3.UnitX);
+
+        Assert.True(Yaw(pawn.Transform) > 1f, $"yaw {Yaw(pawn.Transform)}");
+        Assert.True(Vector3.Distance(new Vector3(15, 0, 0), pawn.Physics!.TargetVelocity) < 1e-3f, $"target {pawn.Physics.TargetVelocity}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 1f, 0f, 0f, 1f)]
     [InlineData(1f, 0f, 0f, 1f, 0f, 0f)]

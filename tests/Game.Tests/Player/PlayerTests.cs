@@ -152,17 +152,9 @@ public sealed class PlayerTests
     public void The_income_boost_multiplies_a_payment_by_the_remote_coefficient(bool boosted, float coefficient, float paid)
     {
         using var rig = new PlayerRig();
-        var previous = Velora.remoteConfig.playerIncomeCoefficient;
-        try
-        {
-            Velora.remoteConfig.playerIncomeCoefficient = coefficient;
-            rig.Player.IncreasedIncome = boosted;
-            Assert.Equal(paid, 100f * rig.Player.GetIncomeCoefficient());
-        }
-        finally
-        {
-            Velora.remoteConfig.playerIncomeCoefficient = previous;
-        }
+        Velora.remoteConfig.playerIncomeCoefficient = coefficient;
+        rig.Player.IncreasedIncome = boosted;
+        Assert.Equal(paid, 100f * rig.Player.GetIncomeCoefficient());
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public sealed class ReachScanTests
     }
 
     [Fact]
-    public void Resource_interactables_are_known_by_their_class_without_declaring_a_kind()
+    public void A_subclass_that_re_implements_the_interface_keeps_its_base_kind()
     {
         using var rig = new PlayerRig();
         var o = rig.T.Create("StorageZone");
@@ -148,7 +148,7 @@ public sealed class ReachScanTests
         o.AddComponent<BoxCollider>().IsTrigger = true;
         var zone = o.AddComponent<StorageZone>();
         rig.Frames(3);
-        Assert.Equal(InteractableKind.ResourceStorage, PlayerReachKinds.KindOf(zone));
+        Assert.Equal(InteractableKind.ResourceStorage, ((IInteractable)zone).InteractableKind);
         Assert.True(zone.Calls >= 2);
     }
 
@@ -231,20 +231,45 @@ public sealed class ReachScanTests
     }
 
     [Fact]
-    public void A_scan_with_interactables_in_reach_allocates_nothing()
+    public void A_construction_keeps_answering_with_hundreds_of_items_in_reach()
     {
         using var rig = new PlayerRig();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 300; i++)
+        {
+            // Bills scattered over the whole reach, all on the interactable layer.
+            var bill = rig.T.Create("Bill");
+            bill.Layer = GameLayers.Interactable;
+            bill.Transform.Position = new Vector3((((i * 7) % 25) * 0.1f) - 1.2f, 0.2f, 1f + (((i * 13) % 20) * 0.1f));
+            var box = bill.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.05f);
+            box.IsTrigger = true;
+        }
+
+        var construction = rig.Zone(new Vector3(0, 0.5f, 2), Small, InteractableKind.Construction);
+        rig.Frames(5);
+
+        Assert.Equal(301, rig.Actions.LastColliderCount);
+        Assert.Equal(["enter", "stay", "stay", "stay", "stay"], construction.Names);
+    }
+
+    // A crowd beyond the scan's first room makes it grow once; after that it allocates nothing either.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(300)]
+    public void A_scan_with_interactables_in_reach_allocates_nothing(int zones)
+    {
+        using var rig = new PlayerRig();
+        for (var i = 0; i < zones; i++)
         {
             var o = rig.T.Create("Zone");
             o.Layer = GameLayers.Interactable;
-            o.Transform.Position = new Vector3(-1.5f + (i * 0.6f), 0.5f, 2);
+            o.Transform.Position = new Vector3((((i * 7) % 25) * 0.1f) - 1.2f, 0.5f, 1f + (((i * 13) % 20) * 0.1f));
             o.AddComponent<BoxCollider>().IsTrigger = true;
-            o.AddComponent<Counter>().kind = (InteractableKind)(1 + (i * 2));
+            o.AddComponent<Counter>().kind = (InteractableKind)(1 + ((i * 2) % 12));
         }
 
         rig.Frames(3);
-        Assert.Equal(6, rig.Actions.LastColliderCount);
+        Assert.Equal(zones, rig.Actions.LastColliderCount);
 
         // Warm every path first (lazily made delegates, tiered compilation); then count.
         for (var i = 0; i < 200; i++)
@@ -277,7 +302,7 @@ public sealed class ReachScanTests
         public void OnInteractionExit(Pawn pawn) => Calls++;
     }
 
-    /// <summary>A storage zone that only counts: known to the scan by its class.</summary>
+    /// <summary>A storage zone that only counts; it states no kind of its own.</summary>
     private sealed class StorageZone : ResourceStorageInteractable, IInteractable
     {
         public int Calls { get; private set; }

@@ -5,18 +5,17 @@ using Roadside.Game.Resources;
 
 namespace Roadside.Game.Tests.Resources;
 
-public sealed class IdleMoneyTests : IDisposable
+public sealed class IdleMoneyTests
 {
-    private readonly RemoteGameConfig config = Velora.remoteConfig;
-    private readonly long away = GameDataManager.LoginTimeDifference;
-
+    // The time away is divided by 1 440, not 3 600: 2 880 s at 50 pays 100, not 40.
     [Theory]
-    [InlineData(3600L, 50, 250, 50)]
-    [InlineData(5400L, 50, 250, 75)]
-    [InlineData(7L * 3600, 50, 250, 250)]
-    [InlineData(3599L, 1, 250, 0)]
-    [InlineData(-7200L, 50, 250, -100)]
-    public void Idle_money_is_the_hourly_figure_for_the_hours_away_up_to_the_cap(long seconds, int perHour, int cap, int expected) =>
+    [InlineData(2880L, 50, 250, 100)]
+    [InlineData(1000L, 50, 250, 34)]
+    [InlineData(14400L, 50, 250, 250)]
+    [InlineData(14400L, 50, 1000, 500)]
+    [InlineData(1439L, 1, 250, 0)]
+    [InlineData(-2880L, 50, 250, -100)]
+    public void Idle_money_counts_the_time_away_in_units_of_1440_seconds_up_to_the_cap(long seconds, int perHour, int cap, int expected) =>
         Assert.Equal(expected, IdleMoneySpawner.IdleMoney(seconds, perHour, cap));
 
     [Theory]
@@ -32,7 +31,7 @@ public sealed class IdleMoneyTests : IDisposable
         using var r = new ResourceScene();
         r.Scene.CreateObject("Assets").AddComponent<AssetManager>().resources = new ResourceDatabase([r.Money, r.Tire]);
         Velora.remoteConfig = new RemoteGameConfig { idleOfflineEarningsPerHour = [90], idleLimits = [1000] };
-        GameDataManager.LoginTimeDifference = 3600;
+        GameDataManager.LoginTimeDifference = 1440;
         var bay1 = Stacker(r, 1, r.Money);
         var bay2 = Stacker(r, 2, r.Money);
         var locked = Stacker(r, 3, r.Money);
@@ -61,12 +60,6 @@ public sealed class IdleMoneyTests : IDisposable
 
         r.T.Host.RunFrame();
         Assert.Empty(bay.StoredItems);
-    }
-
-    public void Dispose()
-    {
-        Velora.remoteConfig = config;
-        GameDataManager.LoginTimeDifference = away;
     }
 
     private static SaveableResourceStacker Stacker(ResourceScene r, int index, ResourceData kind)

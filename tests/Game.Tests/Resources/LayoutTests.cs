@@ -70,6 +70,54 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void On_an_unturned_storage_a_re_lay_puts_each_item_on_its_slot_plus_the_holders_local_position()
+    {
+        using var r = new ResourceScene();
+        var storage = Shelf(r, rows: 2);
+        var holder = r.Scene.CreateObject("Holder", storage.Transform).Transform;
+        holder.LocalPosition = new Vector3(0, 1, 0.5f);
+        storage.holder = holder;
+        var items = Enumerable.Range(0, 4).Select(_ => r.Item(r.Tire, position: new Vector3(0, 5, 0))).ToArray();
+        foreach (var item in items)
+        {
+            storage.Add(item, false);
+        }
+
+        storage.Take(items[3]);
+        r.RunSeconds(ResourceStorage.RefreshDuration + 0.05f);
+
+        // Rows at x 10 and 11, layers 0.5 apart, then the holder's (0, 1, 0.5) on top.
+        AssertNear(new Vector3(10, 1, 0.5f), items[0].Transform.Position);
+        AssertNear(new Vector3(11, 1, 0.5f), items[1].Transform.Position);
+        AssertNear(new Vector3(10, 1.5f, 0.5f), items[2].Transform.Position);
+
+        // A deposit flown to the next local slot lands where the next re-lay would put it.
+        AssertNear(new Vector3(11, 1.5f, 0.5f), holder.TransformPoint(storage.GetNextLocalPosition()));
+    }
+
+    [Fact]
+    public void On_a_turned_storage_a_re_lay_puts_each_item_on_its_slot()
+    {
+        using var r = new ResourceScene();
+        var storage = Shelf(r, rows: 2);
+        storage.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        var holder = r.Scene.CreateObject("Holder", storage.Transform).Transform;
+        holder.LocalPosition = new Vector3(0, 1, 0.5f);
+        storage.holder = holder;
+        var items = Enumerable.Range(0, 3).Select(_ => r.Item(r.Tire, position: new Vector3(0, 5, 0))).ToArray();
+        foreach (var item in items)
+        {
+            storage.Add(item, false);
+        }
+
+        storage.Take(items[2]);
+        r.RunSeconds(ResourceStorage.RefreshDuration + 0.05f);
+
+        AssertNear(storage.rowPositions[0].Position, items[0].Transform.Position);
+        AssertNear(storage.rowPositions[1].Position, items[1].Transform.Position);
+    }
+
+    [Fact]
     public void A_stacker_re_lays_once_after_its_delay_however_many_items_arrive_meanwhile()
     {
         using var r = new ResourceScene();

@@ -83,27 +83,19 @@ public sealed class UpgradeTests
     [Fact]
     public void With_holder_upgrades_switched_off_remotely_the_component_leaves_the_level_and_upgrades_nothing()
     {
-        var config = Velora.remoteConfig;
+        using var r = new ResourceScene();
         Velora.remoteConfig = new RemoteGameConfig { upgrades_constructions_enabled = false };
-        try
-        {
-            using var r = new ResourceScene();
-            var storage = r.Holder<ResourceStorage>(capacity: 2, allowed: r.Tire);
-            var component = r.Scene.CreateObject("ShelfUpgrade").AddComponent<ResourceHolderUpgrade>();
-            Assert.False(component.SceneObject.ActiveSelf);
+        var storage = r.Holder<ResourceStorage>(capacity: 2, allowed: r.Tire);
+        var component = r.Scene.CreateObject("ShelfUpgrade").AddComponent<ResourceHolderUpgrade>();
+        Assert.False(component.SceneObject.ActiveSelf);
 
-            component.SceneObject.SetActive(true);
-            component.resourceHolder = storage;
-            component.upgrade = Upgrade(OverrideType.Add, 3);
-            component.Upgrade();
+        component.SceneObject.SetActive(true);
+        component.resourceHolder = storage;
+        component.upgrade = Upgrade(OverrideType.Add, 3);
+        component.Upgrade();
 
-            Assert.Equal(2, storage.TargetCapacity);
-            Assert.False(component.SceneObject.ActiveSelf);
-        }
-        finally
-        {
-            Velora.remoteConfig = config;
-        }
+        Assert.Equal(2, storage.TargetCapacity);
+        Assert.False(component.SceneObject.ActiveSelf);
     }
 
     private static UpgradeInfo Upgrade(OverrideType type, float value, InsertAtType at = InsertAtType.Front, params Transform[] rows) => new()

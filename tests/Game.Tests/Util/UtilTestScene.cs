@@ -1,12 +1,14 @@
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using Roadside.Game.Core;
 
 namespace Roadside.Game.Tests.Util;
 
 /// <summary>
-/// A scene on a manual clock with a private data folder and an in-memory log; disposing it fails
-/// the test when the scene logged more or fewer errors than it was told to expect.
+/// A scene on a manual clock with a private data folder and an in-memory log. Creating and
+/// disposing it put the game's statics back to a fresh start; disposing it fails the test when the
+/// scene logged more or fewer errors than it was told to expect.
 /// </summary>
 internal sealed class UtilTestScene : IDisposable
 {
@@ -14,6 +16,7 @@ internal sealed class UtilTestScene : IDisposable
 
     public UtilTestScene(double frameSeconds = 1.0 / 60.0, int seed = 1)
     {
+        GameStatics.ResetForNewApplication();
         dataPath = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
         Log = new Log();
         Log.AddSink(Memory);
@@ -39,6 +42,7 @@ internal sealed class UtilTestScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        GameStatics.ResetForNewApplication();
         try
         {
             if (Directory.Exists(dataPath))

@@ -60,6 +60,9 @@ public sealed class PathfindGrid : Component
     /// <summary>Tells every grid that obstacles changed (a construction was built, a car parked).</summary>
     public static void BakeGrid() => onBakeGrid?.Invoke();
 
+    /// <summary>Forgets every grid listening, for a fresh application start.</summary>
+    internal static void ClearListeners() => onBakeGrid = null;
+
     /// <summary>Step cost and estimate: 10 per straight step, 14 per diagonal step.</summary>
     public static int GetDistance(PathfindNode a, PathfindNode b) =>
         GridQueries.GetDistance(a.gridCoordinates.X, a.gridCoordinates.Y, b.gridCoordinates.X, b.gridCoordinates.Y);

@@ -8,6 +8,9 @@ public sealed class Currency
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
     public static event Action? OnCurrencyUpdate;
 
+    /// <summary>Forgets every listener, for a fresh application start.</summary>
+    internal static void ClearListeners() => OnCurrencyUpdate = null;
+
     /// <summary>The balance. Not clamped: a caller may take it below zero.</summary>
     public int Money
     {

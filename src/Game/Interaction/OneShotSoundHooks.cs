@@ -3,10 +3,10 @@ using Roadside.Engine;
 namespace Roadside.Game.Interaction;
 
 /// <summary>
-/// The one-shot sounds interactions and constructions ask for. The sound system plugs its players
-/// in here; until one does, they stay silent.
+/// Hooks for the one-shot sounds timed jobs and constructions ask for: a placeholder until the
+/// sound system exists, which will plug its players in here; until one does, they stay silent.
 /// </summary>
-public static class InteractionSounds
+public static class OneShotSoundHooks
 {
     /// <summary>A timed job is done; the argument is the element that finished.</summary>
     public static Action<Component>? JobDone { get; set; }
