@@ -9,8 +9,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "roadside.lock";
 
-    // What .NET reports when the file's lock is held by another open handle.
-    private const int SharingViolation = unchecked((int)0x80070020);
+    // What .NET reports when the file's lock is held by another open handle: the sharing violation
+    // on Windows, the lock call's "would block" (EWOULDBLOCK: 11 on Linux, 35 on macOS) elsewhere.
+    private static readonly int[] HeldCodes = [unchecked((int)0x80070020), 11, 35];
 
     private readonly FileStream stream;
 
@@ -39,7 +40,7 @@ public sealed class DataFolderLock : IDisposable
             problem = null;
             return new DataFolderLock(stream, path);
         }
-        catch (IOException ex) when (ex.HResult == SharingViolation)
+        catch (IOException ex) when (ex.GetType() == typeof(IOException) && HeldCodes.Contains(ex.HResult))
         {
             heldElsewhere = true;
             problem = $"another game is using the data folder {folder} (its lock {path} is held: {ex.Message})";
