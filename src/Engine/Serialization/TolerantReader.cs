@@ -7,8 +7,9 @@ namespace Roadside.Engine.Serialization;
 /// <summary>
 /// Fills a record field by field from a <see cref="SalvageTree"/>, so one value that does not fit
 /// costs only that value: the field keeps its default and a problem naming it is reported, the
-/// rest of the record stands. A list entry that does not fit is left out. Unknown keys are ignored;
-/// when a key occurs twice, the later one wins, as in the strict reader.
+/// rest of the record stands. A list entry that does not fit is left out. Unknown keys are ignored.
+/// When a key occurs twice in one object (only damage or a hand edit makes that) the first one
+/// stands, so nothing read before a damaged stretch can be overridden by what comes after it.
 /// </summary>
 internal static class TolerantReader
 {
@@ -43,10 +44,11 @@ internal static class TolerantReader
     private static void Fill(object record, SalvageTree.ObjectNode node, string path, Action<string> onProblem)
     {
         var fields = record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, value) in node.Members)
         {
             var field = name is null ? null : Array.Find(fields, f => string.Equals(f.Name, name, StringComparison.Ordinal));
-            if (field is null)
+            if (field is null || !seen.Add(field.Name))
             {
                 continue;
             }
