@@ -57,6 +57,12 @@ public static class Program
             return ExitDataFolderInUse;
         }
 
+        if (folderLock is null)
+        {
+            // The saves will fail too and say so; the run itself can go on.
+            Console.Error.WriteLine($"roadside: {lockProblem}");
+        }
+
         return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);
     }
 
