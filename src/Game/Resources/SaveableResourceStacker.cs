@@ -51,7 +51,7 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
         restoring = true;
         try
         {
-            restored = StorageRecords.Restore(this, record, StorageRecords.MaxRestoredItems - storedItems.Count, item =>
+            restored = StorageRecords.Restore(this, record, StorageRecords.MaxRestoredItems - storedItems.Count, () => GetSlotPosition(storedItems.Count), item =>
             {
                 // A fresh item is never in the list already; the pile is laid out once at the end, not once per item.
                 storedItems.Add(item);

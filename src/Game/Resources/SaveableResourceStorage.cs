@@ -38,7 +38,7 @@ public class SaveableResourceStorage : ResourceStorage, ISavableElement
         try
         {
             var room = capacity.Enabled ? FreeSpaceLeft() : StorageRecords.MaxRestoredItems - storedItems.Count;
-            restored = StorageRecords.Restore(this, record, room, item => Add(item, false));
+            restored = StorageRecords.Restore(this, record, room, () => GetSlotPosition(storedItems.Count), item => Add(item, false));
         }
         finally
         {

@@ -43,17 +43,18 @@ internal static class StorageRecords
     public const int MaxRestoredItems = 10_000;
 
     /// <summary>
-    /// Builds the items of every run whose kind the holder still accepts, at the holder's position,
-    /// and hands each to <paramref name="put"/>; one it refuses is destroyed, not left lying about.
+    /// Builds the items of every run whose kind the holder still accepts, each where
+    /// <paramref name="spawnAt"/> says (the slot it will be laid out in: items built on one spot
+    /// all touch each other, and thousands of touching bodies make a start take seconds), and
+    /// hands each to <paramref name="put"/>; one it refuses is destroyed, not left lying about.
     /// Runs of kinds no longer accepted are skipped. Every number is checked before an item is built:
     /// a run with no items or items of no value is skipped, and no more items are built than
     /// <paramref name="room"/> (the holder's free places) allows. Returns how many items went in.
     /// </summary>
-    public static int Restore(ResourceHolder holder, StorageSaveData record, int room, Func<ResourcePickup, bool> put)
+    public static int Restore(ResourceHolder holder, StorageSaveData record, int room, Func<System.Numerics.Vector3> spawnAt, Func<ResourcePickup, bool> put)
     {
         var restored = 0;
         var scene = holder.Scene;
-        var position = holder.Transform.Position;
 
         // Putting items in rewrites the record, so walk a copy.
         foreach (var run in record.sR.ToArray())
@@ -85,7 +86,7 @@ internal static class StorageRecords
 
             for (var n = 0; n < count; n++)
             {
-                var item = data.pickupPrefab.Instantiate(scene, position, System.Numerics.Quaternion.Identity);
+                var item = data.pickupPrefab.Instantiate(scene, spawnAt(), System.Numerics.Quaternion.Identity);
                 item.data ??= data;
                 item.ResourceValue = run.rV;
                 if (put(item))

@@ -104,9 +104,16 @@ public sealed class SavedHolderTests
         Assert.True(stacker.Count > stacker.TargetCapacity);
         r.Restart();
 
+        var restored = Stacker(r);
         Assert.Equal(
             [(ResourceType.Money, 4), (ResourceType.Money, 2), (ResourceType.Money, 1)],
-            Stacker(r).StoredItems.Select(i => (i.Type, i.ResourceValue)));
+            restored.StoredItems.Select(i => (i.Type, i.ResourceValue)));
+
+        // Built in their slots, not on one spot to be flown apart: a frame after the load they are there.
+        for (var i = 0; i < restored.Count; i++)
+        {
+            LayoutTests.AssertNear(restored.GetSlotPosition(i), restored.StoredItems[i].Transform.Position);
+        }
     }
 
     [Fact]

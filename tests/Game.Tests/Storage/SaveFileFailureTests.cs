@@ -22,6 +22,7 @@ public sealed class SaveFileFailureTests
         { "\"unlockedLevels\":[0,1]", "\"unlockedLevels\":{\"0\":1}", "player.unlockedLevels" },
         { "\"buffs\":[]", "\"buffs\":[{\"type\":\"PlayerSpeedIncrease\",\"seconds\":9}]", "buff.buffs[0].type" },
         { "\"lastSaveTime\":5", "\"lastSaveTime\":5,\"extra\":" + Nested(65), "" },
+        { "\"money\":777", "\"money\":777,\"money\":\"x\",\"money\":3", "" },
     };
 
     [Theory]
@@ -72,7 +73,8 @@ public sealed class SaveFileFailureTests
         Assert.Empty(t.Errors);
         if (field.Length == 0)
         {
-            // An unknown key, however deep, is no damage: nothing is said and nothing set aside.
+            // An unknown key, however deep, is no damage, nor a key given again (the first one stands):
+            // nothing is said and nothing set aside.
             Assert.Empty(t.Warnings);
             Assert.Empty(Directory.GetFiles(t.DataPath, "*.corrupt"));
             return;
