@@ -129,19 +129,51 @@ internal static class TolerantReader
             return true;
         }
 
-        if (value is not JsonElement element)
-        {
-            return false;
-        }
-
         try
         {
+            // Other shapes (a dictionary, say) are handed whole to the strict reader.
+            var element = value is JsonElement e ? e : JsonSerializer.SerializeToElement(ToJson(value, 0), RecordJson.Options);
             result = element.Deserialize(type, RecordJson.Options);
             return result is not null;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NotSupportedException)
         {
             return false;
+        }
+    }
+
+    // The strict reader takes no more than its default depth anyway; deeper is "does not fit".
+    private static System.Text.Json.Nodes.JsonNode? ToJson(object value, int depth)
+    {
+        if (depth > 64)
+        {
+            throw new JsonException("nested too deep");
+        }
+
+        switch (value)
+        {
+            case SalvageTree.ObjectNode o:
+                var obj = new System.Text.Json.Nodes.JsonObject();
+                foreach (var (name, member) in o.Members)
+                {
+                    if (name is not null && !obj.ContainsKey(name))
+                    {
+                        obj[name] = ToJson(member, depth + 1);
+                    }
+                }
+
+                return obj;
+            case SalvageTree.ArrayNode a:
+                var array = new System.Text.Json.Nodes.JsonArray();
+                foreach (var item in a.Items)
+                {
+                    array.Add(ToJson(item, depth + 1));
+                }
+
+                return array;
+            default:
+                var element = (JsonElement)value;
+                return element.ValueKind == JsonValueKind.Null ? null : System.Text.Json.Nodes.JsonValue.Create(element);
         }
     }
 
