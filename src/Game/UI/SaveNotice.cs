@@ -17,6 +17,7 @@ public sealed class SaveNotice : Component
     public UIText? label;
 
     private int shownVersion;
+    private SaveHealth? health;
 
     /// <summary>The text on screen, or null while hidden.</summary>
     public string? ShownText => panel is { ActiveSelf: true } ? label?.Text : null;
@@ -31,7 +32,7 @@ public sealed class SaveNotice : Component
 
     private void Refresh()
     {
-        var health = SaveHealth.For(Scene.Application);
+        health ??= SaveHealth.For(Scene.Application);
         if (health.NoticeVersion == shownVersion)
         {
             return;
