@@ -7,8 +7,10 @@ using Roadside.Desktop.Running;
 using Roadside.Desktop.Ui;
 using Roadside.Desktop.Window;
 using Roadside.Engine;
+using Roadside.Engine.Files;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
+using Roadside.Game.Core.Storage;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop;
@@ -46,8 +48,29 @@ public static class Program
 
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
+
+        // Held for the whole run: a second game on the same folder would overwrite this one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, out var heldElsewhere, out var lockProblem);
+        if (folderLock is null && heldElsewhere)
+        {
+            Console.Error.WriteLine($"roadside: {lockProblem}; close it first, or give this one its own --data-dir.");
+            return ExitDataFolderInUse;
+        }
+
+        if (folderLock is null)
+        {
+            // The saves will fail too and say so; the run itself can go on.
+            Console.Error.WriteLine($"roadside: {lockProblem}");
+        }
+
         return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);
     }
+
+    /// <summary>A headless run whose saves did not all reach the disk.</summary>
+    public const int ExitSavesFailed = 4;
+
+    /// <summary>Another game holds the data folder.</summary>
+    public const int ExitDataFolderInUse = 5;
 
     private static int RunHeadless(Options options, string dataPath, int seed, ScriptedInput? script)
     {
@@ -124,6 +147,13 @@ public static class Program
                 Console.Error.WriteLine($"roadside: could not write the report to {options.ReportPath}: {ex.Message}");
                 return 1;
             }
+        }
+
+        var saveErrors = SaveHealth.For(session.Application).SaveErrors;
+        if (options.Headless && saveErrors > 0)
+        {
+            Console.Error.WriteLine($"roadside: {saveErrors} saves did not reach the disk; progress of this run was not kept.");
+            return ExitSavesFailed;
         }
 
         return 0;

@@ -38,6 +38,7 @@ public static class GameUILayout
         }
 
         LoadingLayout.Build(root);
+        SaveNoticeLayout.Build(root);
         ui.debugPanel = scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
         return canvas;
     }

@@ -28,6 +28,7 @@ public static class RunReport
             ["money"] = data?.SaveData.currency.money ?? 0,
             ["logErrors"] = session.Log.ErrorCount,
             ["logWarnings"] = session.Log.WarningCount,
+            ["saveErrors"] = SaveHealth.For(session.Application).SaveErrors,
             ["objects"] = scene.ObjectCount,
             ["frameMs"] = new JsonObject
             {

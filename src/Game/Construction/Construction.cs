@@ -130,10 +130,20 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         {
             foreach (var saved in record.r)
             {
-                if (CurrentResources.TryGetValue(saved.t, out var entry))
+                if (!CurrentResources.TryGetValue(saved.t, out var entry))
                 {
-                    entry.Set(saved.a);
+                    continue;
                 }
+
+                // A paid amount no real payment can reach (past the stage's requirement, or below
+                // nothing) would finish the stage for free or charge the player twice: it counts as none.
+                if (saved.a < 0 || saved.a > entry.totalAmount)
+                {
+                    Log.Warning($"{Name} ignored a saved payment of {saved.a} {saved.t}: stage {CurrentStage} asks for {entry.totalAmount}.", this);
+                    continue;
+                }
+
+                entry.Set(saved.a);
             }
         }
 

@@ -39,7 +39,11 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
         }
     }
 
-    /// <summary>Rebuilds the record's items of accepted kinds, whatever the capacity, and writes the record once.</summary>
+    /// <summary>
+    /// Rebuilds the record's items of accepted kinds, whatever the capacity (upgrades that raised
+    /// it are applied again only later), up to <see cref="StorageRecords.MaxRestoredItems"/>; lays
+    /// the pile out once and writes the record once.
+    /// </summary>
     public void LoadResourcesFromSave(StorageSaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -47,9 +51,11 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
         restoring = true;
         try
         {
-            restored = StorageRecords.Restore(this, record, item =>
+            restored = StorageRecords.Restore(this, record, StorageRecords.MaxRestoredItems - storedItems.Count, () => GetSlotPosition(storedItems.Count), item =>
             {
-                ForceAdd(item);
+                // A fresh item is never in the list already; the pile is laid out once at the end, not once per item.
+                storedItems.Add(item);
+                item.AssignResourceHolder(this);
                 return true;
             });
         }
@@ -58,9 +64,10 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
             restoring = false;
         }
 
+        // One re-lay for the whole pile, which also writes the record once.
         if (restored > 0)
         {
-            SaveStorage();
+            OnRefresh();
         }
     }
 
