@@ -14,8 +14,8 @@ public sealed class CarEngineData
     /// <summary>Speed of kinematic driving at full pedal, m/s.</summary>
     public float kinematicSpeed;
 
-    /// <summary>Power over speed ÷ top speed (0..1): full at a standstill, none at top speed.</summary>
-    public AnimationCurve powerCurve = new(new Keyframe(0f, 1f), new Keyframe(1f, 0f));
+    /// <summary>Power over speed ÷ top speed (0..1): full at a standstill, falling in a straight line to none at top speed.</summary>
+    public AnimationCurve powerCurve = new(new Keyframe(0f, 1f, -1f, -1f), new Keyframe(1f, 0f, -1f, -1f));
 
     public float TopSpeed => topSpeed;
 

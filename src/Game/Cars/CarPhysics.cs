@@ -29,6 +29,7 @@ public sealed class CarPhysics : CarComponent
     public bool kinematicPhysics;
     public float currentKinematicSpeed;
     public Coroutine? kinematicSpeedCoroutine;
+    private WheelPush[] pending = new WheelPush[4];
 
     public RigidBody? Rigidbody => rigidbody;
 
@@ -87,10 +88,22 @@ public sealed class CarPhysics : CarComponent
     protected override void FixedUpdate()
     {
         var physics = PhysicsWorld.Of(Scene);
+        var wheels = 0;
         foreach (var axle in axles)
         {
-            ApplyWheel(physics, axle.leftWheel, axle.motor);
-            ApplyWheel(physics, axle.rightWheel, axle.motor);
+            Measure(physics, axle.leftWheel, axle.motor, wheels++);
+            Measure(physics, axle.rightWheel, axle.motor, wheels++);
+        }
+
+        // Every wheel reads the body as the step found it; pushing between two wheels' readings would
+        // let the first wheels' impulses bend the later wheels' damping and tip a resting car.
+        if (rigidbody is { IsKinematic: false } body)
+        {
+            for (var i = 0; i < wheels; i++)
+            {
+                body.AddForceAtPosition(pending[i].Push, pending[i].PushAt);
+                body.AddForceAtPosition(pending[i].Grip, pending[i].GripAt);
+            }
         }
 
         if (kinematicPhysics && Car.Input?.SplineFollowPoint is { IsDestroyed: false } point)
@@ -102,9 +115,15 @@ public sealed class CarPhysics : CarComponent
     private static void Steer(CarWheel wheel, Quaternion target, float maxDegrees) =>
         wheel.Transform.LocalRotation = MathUtil.RotateTowards(wheel.Transform.LocalRotation, target, maxDegrees);
 
-    private void ApplyWheel(PhysicsWorld physics, CarWheel wheel, bool motor)
+    private void Measure(PhysicsWorld physics, CarWheel wheel, bool motor, int index)
     {
         wheel.CastSuspension(physics);
+        if (pending.Length <= index)
+        {
+            Array.Resize(ref pending, Math.Max(4, index + 1));
+        }
+
+        pending[index] = default;
         if (rigidbody is not { IsKinematic: false } body || !wheel.values.grounded)
         {
             return;
@@ -118,12 +137,10 @@ public sealed class CarPhysics : CarComponent
             push += wheel.GetDriveForce(car) * car.EngineData.torque;
         }
 
-        body.AddForceAtPosition(push, at);
-
         // Grip pushes at the height of the centre of mass: at the wheel it would roll the car over in a hard turn.
         var up = Transform.Up;
         var gripAt = at + (up * Vector3.Dot(body.WorldCenterOfMass - at, up));
-        body.AddForceAtPosition(wheel.GetSteeringForce(car), gripAt);
+        pending[index] = new WheelPush(push, at, wheel.GetSteeringForce(car), gripAt);
     }
 
     private void DriveKinematic(CarSplineFollowPoint point)
@@ -171,4 +188,6 @@ public sealed class CarPhysics : CarComponent
 
         kinematicSpeedCoroutine = null;
     }
+
+    private readonly record struct WheelPush(Vector3 Push, Vector3 PushAt, Vector3 Grip, Vector3 GripAt);
 }
