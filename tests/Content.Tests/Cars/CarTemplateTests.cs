@@ -131,6 +131,44 @@ public sealed class CarTemplateTests : IDisposable
         Assert.True(car.Transform.Position.Z > 25f);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_car_on_its_wheels_laps_a_loop_after_its_follow_point_without_rolling_over(string kind)
+    {
+        const float Radius = 18f;
+        var points = new Vector3[12];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var a = k * MathF.Tau / points.Length;
+            points[k] = new Vector3(MathF.Sin(a) * Radius, 0, MathF.Cos(a) * Radius);
+        }
+
+        var loop = host.Scene.CreateObject("Loop").AddComponent<Spline>();
+        loop.SetPoints(SplineType.CatmullRom, points, closed: true);
+        var car = CarTemplates.All.Single(t => t.Name == kind).Instantiate(host.Scene, loop.EvaluatePosition(0f), MathUtil.LookRotation(loop.EvaluateTangent(0f), Vector3.UnitY));
+        var point = host.Scene.CreateObject("FollowPoint").AddComponent<CarSplineFollowPoint>();
+        // The point outruns the car (11 m/s against 7) and waits 10 m ahead.
+        point.moveSpeed = 0.1f;
+        car.Input!.AssignSplineFollowPoint(point, loop, 0f);
+        car.SceneObject.AddComponent<Cruise>();
+
+        var travelled = 0f;
+        var last = car.Transform.Position;
+        var furthestOff = 0f;
+        for (var frame = 0; frame < 1500; frame++)
+        {
+            host.RunFrames(1);
+            var p = car.Transform.Position;
+            travelled += Vector3.Distance(p, last);
+            last = p;
+            Assert.True(car.Transform.Up.Y > 0.9f, $"the {kind} tipped over at frame {frame}");
+            furthestOff = MathF.Max(furthestOff, MathF.Abs(new Vector2(p.X, p.Z).Length() - Radius));
+        }
+
+        Assert.True(travelled > 1.5f * MathF.Tau * Radius, $"the {kind} only covered {travelled} m");
+        Assert.True(furthestOff < 4f, $"the {kind} strayed {furthestOff} m off the loop");
+    }
+
     public void Dispose()
     {
         host.Dispose();
@@ -140,6 +178,24 @@ public sealed class CarTemplateTests : IDisposable
         }
         catch (IOException)
         {
+        }
+    }
+
+    /// <summary>Holds the pedal down below 7 m/s and lifts it above: the car has no speed limit of its own.</summary>
+    private sealed class Cruise : Component
+    {
+        protected override void FixedUpdate()
+        {
+            var car = GetComponent<Car>()!;
+            var speed = Vector3.Dot(car.Physics!.Rigidbody!.Velocity, Transform.Forward);
+            if (speed < 7f)
+            {
+                car.Input!.Accelerate(1f);
+            }
+            else
+            {
+                car.Input!.StopAccelerate();
+            }
         }
     }
 
