@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Engine;
+using Roadside.Engine.Splines;
 using Roadside.Game.Cars;
 
 namespace Roadside.Content.Cars;
@@ -103,4 +104,13 @@ public static class CarTemplates
     public static readonly Template<Car> Van = new("Van", scene => CarBuilder.Build(scene, VanSpec));
 
     public static IReadOnlyList<Template<Car>> All { get; } = [Hatchback, Saloon, Pickup, Van];
+
+    /// <summary>The point a bay's car steers after; the bay sets it up on its entry or exit spline.</summary>
+    public static readonly Template<CarSplineFollowPoint> FollowPoint = new("CarSplineFollowPoint", scene =>
+    {
+        var o = scene.CreateObject("CarSplineFollowPoint");
+        var point = o.AddComponent<CarSplineFollowPoint>();
+        point.splinePositioner = o.AddComponent<SplinePositioner>();
+        return point;
+    });
 }

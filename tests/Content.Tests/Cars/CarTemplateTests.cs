@@ -123,7 +123,7 @@ public sealed class CarTemplateTests : IDisposable
         host.RunFrames(20);
         var spline = host.Scene.CreateObject("Road").AddComponent<Spline>();
         spline.SetPoints(SplineType.CatmullRom, [Vector3.Zero, new(0, 0, 20), new(20, 0, 40)]);
-        var point = host.Scene.CreateObject("FollowPoint").AddComponent<CarSplineFollowPoint>();
+        var point = CarTemplates.FollowPoint.Instantiate(host.Scene);
         car.Physics!.SetCarKinematicPhysics();
         car.Input!.AssignSplineFollowPoint(point, spline, 0f);
         car.Input.Accelerate(1f);
@@ -167,6 +167,37 @@ public sealed class CarTemplateTests : IDisposable
 
         Assert.True(travelled > 1.5f * MathF.Tau * Radius, $"the {kind} only covered {travelled} m");
         Assert.True(furthestOff < 4f, $"the {kind} strayed {furthestOff} m off the loop");
+    }
+
+    [Fact]
+    public void Driving_cars_allocate_nothing_per_frame()
+    {
+        var road = host.Scene.CreateObject("Road").AddComponent<Spline>();
+        road.SetPoints(SplineType.CatmullRom, [new(-60, 0, -150), new(-60, 0, 0), new(-40, 0, 150)]);
+        road.AddTrigger("slow", 0.02f).Crossed += _ => { };
+        var loop = host.Scene.CreateObject("Loop").AddComponent<Spline>();
+        loop.SetPoints(SplineType.CatmullRom, [new(0, 0, 18), new(18, 0, 0), new(0, 0, -18), new(-18, 0, 0)], closed: true);
+        for (var i = 0; i < CarTemplates.All.Count; i++)
+        {
+            var kinematic = i % 2 == 0;
+            var spline = kinematic ? road : loop;
+            var start = spline.EvaluatePosition(kinematic ? i * 0.05f : 0f) + (kinematic ? Vector3.Zero : new Vector3(0, 0, i * 3f));
+            var car = CarTemplates.All[i].Instantiate(host.Scene, start, MathUtil.LookRotation(spline.EvaluateTangent(0f), Vector3.UnitY));
+            var point = host.Scene.CreateObject("FollowPoint").AddComponent<CarSplineFollowPoint>();
+            point.moveSpeed = kinematic ? 0.05f : 0.1f;
+            if (kinematic)
+            {
+                car.Physics!.SetCarKinematicPhysics();
+            }
+
+            car.Input!.AssignSplineFollowPoint(point, spline, 0f);
+            car.Input.Accelerate(kinematic ? 1f : 0.3f);
+        }
+
+        host.RunFrames(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     public void Dispose()
