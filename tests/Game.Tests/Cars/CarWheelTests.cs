@@ -46,6 +46,25 @@ public sealed class CarWheelTests
     }
 
     [Fact]
+    public void Springs_stand_on_solid_ground_only_not_on_trigger_zones_or_other_cars()
+    {
+        using var rig = new CarRig(ground: false);
+        rig.Body.IsKinematic = true;
+        var zone = rig.Scene.Create("Zone");
+        zone.Transform.Position = new Vector3(0, 0.2f, 0);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(6, 0.4f, 6);
+        trigger.IsTrigger = true;
+        var other = rig.Scene.Create("OtherCar");
+        other.Layer = Roadside.Game.Core.GameLayers.Car;
+        other.Transform.Position = new Vector3(0, -0.1f, 0);
+        other.AddComponent<BoxCollider>().Size = new Vector3(6, 0.2f, 6);
+        rig.Scene.Host.RunFrames(2);
+
+        Assert.All(rig.Wheels, w => Assert.False(w.values.grounded));
+    }
+
+    [Fact]
     public void The_spring_pushes_by_its_compression_and_the_visual_sits_at_the_ground()
     {
         using var rig = new CarRig();
