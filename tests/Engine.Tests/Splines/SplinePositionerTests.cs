@@ -46,6 +46,25 @@ public sealed class SplinePositionerTests
     }
 
     [Fact]
+    public void A_spline_answers_in_world_space_through_its_object()
+    {
+        using var t = new TestScene();
+        var (spline, runner) = Line(t);
+
+        // Turned a quarter to the right and moved: the local +x line runs along world −z from (5, 1, 5).
+        spline.Transform.Position = new Vector3(5, 1, 5);
+        spline.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        var end = spline.EvaluatePosition(1f);
+        Assert.Equal(5f, end.X, 3);
+        Assert.Equal(-5f, end.Z, 3);
+        Assert.Equal(-1f, spline.EvaluateTangent(0.5f).Z, 3);
+        Assert.Equal(0.3f, spline.Project(new Vector3(9, 0, 2)), 3);
+
+        runner.SetPercent(0.5f);
+        Assert.True(Vector3.Distance(new Vector3(5, 1, 0), runner.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
     public void Triggers_fire_once_per_crossing_in_their_direction_and_in_travel_order()
     {
         using var t = new TestScene();
