@@ -64,6 +64,35 @@ public sealed class CarLooksTests
     }
 
     [Fact]
+    public void A_colour_set_gives_every_listed_part_the_same_random_look_on_the_first_frame()
+    {
+        using var t = new GameTestScene();
+        var looks = new[] { new Material("Stripes", Color.White), new Material("Flames", Color.Black), new Material("Dots", Color.White) };
+        var picked = new HashSet<Material>();
+        for (var i = 0; i < 30; i++)
+        {
+            var car = t.Create("Car");
+            var set = car.AddComponent<CarColorSet>();
+            set.textures = [.. looks];
+            var mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Box");
+            var parts = new[] { t.Create("Hood", car.Transform), t.Create("Roof", car.Transform) };
+            foreach (var part in parts)
+            {
+                MeshRenderer.Add(part, mesh, Shared);
+            }
+
+            set.meshes = [.. parts];
+            t.Host.RunFrames(1);
+            var first = parts[0].GetComponent<MeshRenderer>()!.Material!;
+            Assert.Contains(first, looks);
+            Assert.Same(first, parts[1].GetComponent<MeshRenderer>()!.Material);
+            picked.Add(first);
+        }
+
+        Assert.Equal(3, picked.Count);
+    }
+
+    [Fact]
     public void Wheels_spin_with_the_distance_covered_after_the_first_standstill_puts_them_back()
     {
         using var t = new GameTestScene(0.02);
