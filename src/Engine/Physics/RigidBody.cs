@@ -129,8 +129,9 @@ public sealed class RigidBody : Component
         get => explicitCenterOfMass ?? ComputedCenterOfMass;
         set
         {
+            var before = CenterOfMass;
             explicitCenterOfMass = value;
-            World?.RebuildBody(this);
+            World?.RebuildBody(this, before);
         }
     }
 
@@ -307,8 +308,9 @@ public sealed class RigidBody : Component
     /// <summary>Goes back to the volume centre of the colliders.</summary>
     public void ResetCenterOfMass()
     {
+        var before = CenterOfMass;
         explicitCenterOfMass = null;
-        World?.RebuildBody(this);
+        World?.RebuildBody(this, before);
     }
 
     internal static MotionAxes ToAllowedMotion(RigidBodyConstraints c)
