@@ -1,6 +1,8 @@
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using Roadside.Content.Resources;
+using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 using GamePlayer = Roadside.Game.Pawns.Player;
@@ -35,6 +37,35 @@ public sealed class Level0PlayTests : IDisposable
         game.Replay("""{"t":0,"key":"D","down":true}|{"t":1.15,"key":"D","down":false}""");
         host.RunFor(3);
         Assert.True(Pile.Items.Count >= 2, $"carried {Pile.Items.Count} at {Player.Transform.Position}");
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Standing_on_the_stand_s_take_pad_takes_its_tires_and_none_flies_back_in_on_the_put_pad_beside_it()
+    {
+        game.StartUp();
+        var stand = Scene.FindFirst<SaveableResourceStorage>()!;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(stand.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Scene), false));
+        }
+
+        host.RunFor(1.2);
+        Player.Transform.Position = stand.WithdrawInteractable!.Transform.Position with { Y = 0 };
+        var stock = new List<int>();
+        for (var i = 0; i < 150; i++)
+        {
+            host.RunFrame();
+            stock.Add(stand.Count);
+        }
+
+        Assert.Equal(0, stand.Count);
+        Assert.Equal(3, Pile.Items.Count);
+        for (var i = 1; i < stock.Count; i++)
+        {
+            Assert.True(stock[i] <= stock[i - 1], $"the stand went from {stock[i - 1]} back up to {stock[i]}");
+        }
+
         Assert.Equal(0, log.ErrorCount);
     }
 
