@@ -63,6 +63,11 @@ public static class Level0
         var trashBin = TrashBinProps.TrashBin(scene, t, new Vector3(4, 0, 12), ZoneType.Zone1);
         var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
         var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
+
+        // One goal at a time: the starting money can only go to the oil stand, and the second bay's
+        // pad opens when the stand is built.
+        secondBay.unlockedInitially = false;
+        ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
         level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
         _ = trashBin;
 
@@ -164,6 +169,13 @@ public static class Level0
             Props.Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
             Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
         }
+    }
+
+    /// <summary>A dark translucent floor over an area that a construction will open; it fades away once opened.</summary>
+    private static MeshRenderer LockedArea(Scene scene, Transform parent, Vector3 centre, Vector2 size)
+    {
+        var floor = Props.Box(scene, parent, "LockedArea", centre + new Vector3(0, 0.09f, 0), new Vector3(size.X, 0.02f, size.Y), Palette.Locked.Clone("LockedArea"), castShadows: false);
+        return floor.GetComponent<MeshRenderer>()!;
     }
 
     private static void Dashes(Scene scene, Transform parent, Vector3 from, Vector3 to)

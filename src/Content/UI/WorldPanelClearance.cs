@@ -1,0 +1,75 @@
+using System.Numerics;
+using Roadside.Engine;
+using Roadside.Engine.Cameras;
+using Roadside.Engine.Rendering;
+using Roadside.Engine.UI;
+using Roadside.Game.Controls;
+using Roadside.Game.Pawns;
+
+namespace Roadside.Content.UI;
+
+/// <summary>
+/// Keeps a world-space panel out of the way: it fades out while any of it lies under the HUD's
+/// top row (the balance and the pause button), and turns faint while it covers the player.
+/// </summary>
+public sealed class WorldPanelClearance : Component
+{
+    public const float OverPlayerAlpha = 0.25f;
+    public const float FadeSpeed = 8f;
+
+    public CanvasGroup? group;
+
+    /// <summary>The panel's size in its canvas units; the object's scale turns it into metres.</summary>
+    public Vector2 size = new(420, 300);
+
+    /// <summary>What the panel should fade to now: 1 clear, <see cref="OverPlayerAlpha"/> over the player, 0 under the HUD.</summary>
+    public float TargetAlpha { get; private set; } = 1f;
+
+    protected override void LateUpdate()
+    {
+        if (group is null)
+        {
+            return;
+        }
+
+        TargetAlpha = Measure();
+        var step = FadeSpeed * Time.DeltaTime;
+        group.Alpha = group.Alpha < TargetAlpha ? MathF.Min(TargetAlpha, group.Alpha + step) : MathF.Max(TargetAlpha, group.Alpha - step);
+    }
+
+    private float Measure()
+    {
+        if (CameraManager.I?.Camera is not { IsDestroyed: false } camera || Scene.GetSystem<UISystem>() is not { } ui)
+        {
+            return 1f;
+        }
+
+        var screen = ui.ScreenSize;
+        var t = Transform;
+        var half = size * 0.5f * t.LossyScale.X;
+        var right = camera.Transform.Right * half.X;
+        var up = camera.Transform.Up * half.Y;
+        var centre = t.Position;
+        var top = CameraProjection.WorldToScreen(camera, centre + up, screen);
+        if (top.Z <= 0f || top.Y < HudLayout.TopBandPixels(screen))
+        {
+            return 0f;
+        }
+
+        if (PlayerManager.I?.PlayerPawn is not { IsDestroyed: false } player)
+        {
+            return 1f;
+        }
+
+        var min = CameraProjection.WorldToScreen(camera, centre - right - up, screen);
+        var max = CameraProjection.WorldToScreen(camera, centre + right + up, screen);
+        var p = player.Transform.Position;
+        return Covers(camera, screen, min, max, p + new Vector3(0, 0.9f, 0)) || Covers(camera, screen, min, max, p + new Vector3(0, 1.8f, 0)) ? OverPlayerAlpha : 1f;
+    }
+
+    private static bool Covers(Camera camera, Vector2 screen, Vector3 a, Vector3 b, Vector3 world)
+    {
+        var s = CameraProjection.WorldToScreen(camera, world, screen);
+        return s.X >= MathF.Min(a.X, b.X) && s.X <= MathF.Max(a.X, b.X) && s.Y >= MathF.Min(a.Y, b.Y) && s.Y <= MathF.Max(a.Y, b.Y);
+    }
+}
