@@ -34,7 +34,8 @@ public sealed class Level0PlayTests : IDisposable
     {
         game.StartUp();
         host.RunFor(arriveAfter - Scene.Time.TimeAsDouble);
-        game.Replay("""{"t":0,"key":"D","down":true}|{"t":1.15,"key":"D","down":false}""");
+        // From the spawn to the press and a tap to face its tray, as the tire-stand replay walks.
+        game.Replay("""{"t":0,"key":"D","down":true}|{"t":1.92,"key":"D","down":false}|{"t":2,"key":"S","down":true}|{"t":2.04,"key":"S","down":false}""");
         host.RunFor(3);
         Assert.True(Pile.Items.Count >= 2, $"carried {Pile.Items.Count} at {Player.Transform.Position}");
         Assert.Equal(0, log.ErrorCount);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Roadside.Content.Controls;
 using Roadside.Content.Pawns;
 using Roadside.Content.Scenes;
 using Roadside.Engine;
@@ -7,6 +8,7 @@ using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Engine.Physics;
+using Roadside.Game.Controls;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
 using Roadside.Game.Publisher;
@@ -55,13 +57,13 @@ public sealed class PlayerInLevel0Tests : IDisposable
     [InlineData("""{"t":0,"touch":{"id":0,"phase":"began","x":640,"y":500}}|{"t":0.05,"touch":{"id":0,"phase":"moved","x":640,"y":420}}|{"t":1,"touch":{"id":0,"phase":"ended","x":640,"y":420}}""")]
     public void Keys_the_stick_and_a_mouse_drag_walk_the_player_up_the_screen_through_the_bay(string lines)
     {
-        Replay(lines);
+        game.Replay(lines);
         var start = Player.Transform.Position;
         host.RunFrames(120);
 
-        // 15 m/s for a second, less a quarter second speeding up and braking at the end.
+        // 9 m/s for a second; speeding up and braking take well under a tenth of a second each.
         var moved = Player.Transform.Position - start;
-        Assert.InRange(moved.Z, 13f, 15.5f);
+        Assert.InRange(moved.Z, 8.4f, 9.4f);
         Assert.InRange(MathF.Abs(moved.X), 0f, 0.05f);
         Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.05f);
         Assert.Equal(0, log.ErrorCount);
@@ -70,12 +72,30 @@ public sealed class PlayerInLevel0Tests : IDisposable
     [Fact]
     public void Walking_straight_on_stops_at_the_lamp_post()
     {
-        Replay("""{"t":0,"key":"W","down":true}""");
+        game.Replay("""{"t":0,"key":"W","down":true}""");
         host.RunFrames(240);
 
         // The post's near face is at z = 28.51 and the body's radius 0.4.
         Assert.InRange(Player.Transform.Position.Z, 28.0f, 28.12f);
         Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void Letting_go_of_a_key_stops_the_player_within_a_tenth_of_a_second_and_the_view_stops_with_it()
+    {
+        game.Replay("""{"t":0,"key":"D","down":true}|{"t":0.8,"key":"D","down":false}""");
+        host.RunFor(0.8);
+        Assert.InRange(Player.Physics!.GetCurrentSpeed(), 8.5f, 9.5f);
+        var released = Player.Transform.Position;
+        host.RunFor(0.1);
+        Assert.InRange(Player.Physics.GetCurrentSpeed(), 0f, 0.05f);
+        Assert.InRange(Vector3.Distance(released, Player.Transform.Position), 0f, 0.5f);
+
+        // The view is where it frames the player, not still drifting after it.
+        host.RunFor(0.1);
+        var camera = CameraManager.I!.Camera!.Transform.Position;
+        var framed = Player.Transform.Position + CameraRig.OffsetFor(CameraRig.OnFootSize);
+        Assert.InRange(Vector3.Distance(camera, framed), 0f, 0.05f);
     }
 
     [Theory]
@@ -113,19 +133,5 @@ public sealed class PlayerInLevel0Tests : IDisposable
                 yield return d;
             }
         }
-    }
-
-    /// <summary>Replays '|'-separated script lines with their times counted from now.</summary>
-    private void Replay(string lines)
-    {
-        var now = host.Scene.Time.UnscaledTimeAsDouble;
-        var shifted = lines.Split('|').Select(l =>
-        {
-            var at = l.IndexOf("\"t\":", StringComparison.Ordinal) + 4;
-            var end = l.IndexOf(',', at);
-            var t = double.Parse(l[at..end], CultureInfo.InvariantCulture) + now + 0.001;
-            return string.Concat(l.AsSpan(0, at), t.ToString("R", CultureInfo.InvariantCulture), l.AsSpan(end));
-        });
-        host.Scene.GetSystem<InputState>()!.Backend = ScriptedInput.Parse(string.Join("\n", shifted));
     }
 }
