@@ -39,6 +39,7 @@ public static class Level0
 
         var statics = scene.CreateObject("Static", t);
         BuildGround(scene, statics.Transform);
+        BuildBounds(scene, statics.Transform);
         BuildHighway(scene, statics.Transform);
         BuildPitStop(scene, statics.Transform, new Vector3(0, 0, 18));
         BuildShop(scene, statics.Transform, new Vector3(-20, 0, 14));
@@ -81,13 +82,48 @@ public static class Level0
 
     private static void BuildGround(Scene scene, Transform parent)
     {
-        Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(160, 1, 120), Palette.Grass, castShadows: false);
+        Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(FloorHalf.X * 2, 1, FloorHalf.Y * 2), Palette.Grass, castShadows: false);
         Props.Box(scene, parent, "Lot", new Vector3(0, -0.08f, 12), new Vector3(64, 0.2f, 36), Palette.Lot, castShadows: false);
 
         // One flat floor for everything that walks, its top at y = 0 where the paths and spawns are.
         var floor = scene.CreateObject("Floor", parent);
         floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(160, 1, 120);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(FloorHalf.X * 2, 1, FloorHalf.Y * 2);
+    }
+
+    /// <summary>Half the floor's size: the level ends here.</summary>
+    public static readonly Vector2 FloorHalf = new(80f, 60f);
+
+    /// <summary>A wooden fence round the floor's edge, posts and two rails, that no pawn can cross.</summary>
+    private static void BuildBounds(Scene scene, Transform parent)
+    {
+        const float inset = 0.6f;
+        const float height = 1.2f;
+        var x = FloorHalf.X - inset;
+        var z = FloorHalf.Y - inset;
+        foreach (var (name, centre, length, alongX) in new[]
+        {
+            ("FenceNorth", new Vector3(0, 0, z), 2 * x, true),
+            ("FenceSouth", new Vector3(0, 0, -z), 2 * x, true),
+            ("FenceWest", new Vector3(-x, 0, 0), 2 * z, false),
+            ("FenceEast", new Vector3(x, 0, 0), 2 * z, false),
+        })
+        {
+            var size = alongX ? new Vector3(length, 0.12f, 0.08f) : new Vector3(0.08f, 0.12f, length);
+            Props.Box(scene, parent, "FenceRail", centre + new Vector3(0, 0.45f, 0), size, Palette.Fence);
+            Props.Box(scene, parent, "FenceRail", centre + new Vector3(0, 0.95f, 0), size, Palette.Fence);
+            for (var d = -length / 2; d <= (length / 2) + 0.01f; d += 4f)
+            {
+                var post = centre + (alongX ? new Vector3(d, 0, 0) : new Vector3(0, 0, d));
+                Props.Box(scene, parent, "FencePost", post + new Vector3(0, height / 2, 0), new Vector3(0.16f, height, 0.16f), Palette.Fence);
+            }
+
+            // One solid wall along the whole side, a little taller than the fence so nothing climbs it.
+            var wall = scene.CreateObject(name, parent);
+            wall.Layer = GameLayers.Obstacle;
+            wall.Transform.LocalPosition = centre + new Vector3(0, 1f, 0);
+            wall.AddComponent<BoxCollider>().Size = alongX ? new Vector3(length + 1f, 2f, 0.4f) : new Vector3(0.4f, 2f, length + 1f);
+        }
     }
 
     private static void BuildHighway(Scene scene, Transform parent)

@@ -79,6 +79,7 @@ public static class PawnKinds
         var actions = root.AddComponent<TActions>();
         var audio = root.AddComponent<PawnAudio>();
         audio.type = sound;
+        root.AddComponent<GroundKeeper>().body = body;
         pawn.physics = physics;
         pawn.graphics = graphics;
         pawn.actions = actions;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roadside.Content.Controls;
+using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
 using Roadside.Content.Scenes;
 using Roadside.Engine;
@@ -99,6 +100,42 @@ public sealed class PlayerInLevel0Tests : IDisposable
     }
 
     [Theory]
+    [InlineData("A", "W")]
+    [InlineData("D", "S")]
+    public void Walking_into_a_corner_of_the_level_for_20_s_ends_at_its_fence_on_the_ground(string across, string along)
+    {
+        game.Replay($$"""{"t":0,"key":"{{across}}","down":true}|{"t":0,"key":"{{along}}","down":true}""");
+        host.RunFor(20);
+        var p = Player.Transform.Position;
+        Assert.InRange(p.Y, -0.1f, 0.1f);
+        Assert.InRange(MathF.Abs(p.X), 0f, Level0.FloorHalf.X - 0.6f);
+        Assert.InRange(MathF.Abs(p.Z), 0f, Level0.FloorHalf.Y - 0.6f);
+        Assert.Equal(0, Player.GetComponent<GroundKeeper>()!.Returns);
+    }
+
+    [Fact]
+    public void A_player_that_falls_out_of_the_level_anyway_is_put_back_on_the_last_ground_it_stood_on()
+    {
+        host.RunFor(0.5);
+        var ground = Player.Transform.Position;
+        // Past the fence, over nothing, already dropping, as after a walk off an edge.
+        Player.Transform.Position = new Vector3(Level0.FloorHalf.X + 5f, 0.5f, 0);
+        host.RunFrame();
+        Player.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -1f, 0);
+        host.RunFor(3);
+
+        var keeper = Player.GetComponent<GroundKeeper>()!;
+        Assert.Equal(1, keeper.Returns);
+        Assert.InRange(Vector3.Distance(ground, Player.Transform.Position), 0f, 0.1f);
+        Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.1f);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("FenceNorth")]
+    [InlineData("FenceSouth")]
+    [InlineData("FenceWest")]
+    [InlineData("FenceEast")]
     [InlineData("Walls")]
     [InlineData("Post")]
     [InlineData("Planter")]
