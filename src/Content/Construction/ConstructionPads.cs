@@ -181,8 +181,12 @@ public static class ConstructionPads
             }
         }
 
-        Props.Box(scene, t, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), look ?? Palette.RoofGrey);
-        Props.Box(scene, t, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), look ?? Palette.Roof);
+        var canopy = Props.Box(scene, t, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), look ?? Palette.RoofGrey);
+        var edge = Props.Box(scene, t, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), look ?? Palette.Roof);
+        if (look is null)
+        {
+            FadeZones.Add(scene, t, new Vector3(0, 0, 1.5f), new Vector2(10f, 13f), canopy, edge);
+        }
     }
 
     private static InteractableMarker Marker(Scene scene, Transform parent, Vector3 at)

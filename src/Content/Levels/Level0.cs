@@ -156,8 +156,11 @@ public static class Level0
             }
         }
 
-        Props.Box(scene, p, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), Palette.RoofGrey);
-        Props.Box(scene, p, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), Palette.Roof);
+        var canopy = Props.Box(scene, p, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), Palette.RoofGrey);
+        var edge = Props.Box(scene, p, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), Palette.Roof);
+
+        // Under the canopy and in the strip behind it that it hides from the camera.
+        FadeZones.Add(scene, p, new Vector3(0, 0, 1.5f), new Vector2(10f, 13f), canopy, edge);
     }
 
     private static void BuildShop(Scene scene, Transform parent, Vector3 at)
@@ -170,6 +173,9 @@ public static class Level0
         Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
         Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
         Props.Box(scene, p, "Sign", new Vector3(0, 3.9f, -3.2f), new Vector3(5, 0.9f, 0.2f), Palette.BayPaint);
+
+        // The shop hides a strip of the lot behind it; the player walking there sees through it.
+        FadeZones.Add(scene, p, new Vector3(0, 0, 4.5f), new Vector2(10f, 4f), [.. p.Children.Select(c => c.SceneObject)]);
     }
 
     private static void BuildLotDetails(Scene scene, Transform parent)

@@ -1,7 +1,11 @@
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
+using System.Numerics;
+using Roadside.Content.Art;
 using Roadside.Content.Resources;
+using Roadside.Engine.Rendering;
+using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
@@ -67,6 +71,26 @@ public sealed class Level0PlayTests : IDisposable
             Assert.True(stock[i] <= stock[i - 1], $"the stand went from {stock[i - 1]} back up to {stock[i]}");
         }
 
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("PitStop_1", "Canopy", 0f, 18f)]
+    [InlineData("PitStop_1", "Canopy", 0f, 25f)]
+    [InlineData("Shop", "Roof", -20f, 19f)]
+    public void A_roof_between_the_camera_and_the_player_fades_while_the_player_is_under_or_behind_it(string building, string part, float x, float z)
+    {
+        game.StartUp();
+        var roof = LevelManager.I!.CurrentLevel!.Transform.Find("Static")!.Find(building)!.Find(part)!.SceneObject.GetComponent<MeshRenderer>()!;
+        Player.Transform.Position = new Vector3(x, 0, z);
+        host.RunFor(0.4);
+        Assert.Equal(FadeZones.FadedAlpha, roof.Material!.Color.A, 3);
+        Assert.True(roof.Material.Transparent);
+
+        Player.Transform.Position = new Vector3(0, 0, 4);
+        host.RunFor(0.4);
+        Assert.Equal(1f, roof.Material.Color.A, 3);
+        Assert.False(roof.Material.Transparent);
         Assert.Equal(0, log.ErrorCount);
     }
 
