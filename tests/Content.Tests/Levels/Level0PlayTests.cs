@@ -9,6 +9,7 @@ using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using Roadside.Game.UI;
 using GamePlayer = Roadside.Game.Pawns.Player;
 
 namespace Roadside.Content.Tests.Levels;
@@ -91,6 +92,27 @@ public sealed class Level0PlayTests : IDisposable
         host.RunFor(0.4);
         Assert.Equal(1f, roof.Material.Color.A, 3);
         Assert.False(roof.Material.Transparent);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Cashing_in_a_note_shows_a_plus_pop_up_with_the_coin_that_rises_from_the_pile_and_goes()
+    {
+        game.StartUp();
+        var pallet = Scene.FindFirst<SaveableResourceStacker>()!;
+        Player.Transform.Position = new Vector3(-3, 0, 8.2f);
+        Assert.True(host.RunUntil(() => Scene.FindFirst<PickupPopUI>() is not null, timeoutSeconds: 2));
+        Player.Transform.Position = new Vector3(0, 0, 4);
+        var popUp = Scene.FindFirst<PickupPopUI>()!;
+        Assert.Equal("+5<sprite=\"LevelResources/Money\" index=0>", popUp.text!.Text);
+        Assert.InRange(Vector2.Distance(new Vector2(popUp.Transform.Position.X, popUp.Transform.Position.Z), new Vector2(pallet.Transform.Position.X, pallet.Transform.Position.Z)), 0f, 1f);
+        var start = popUp.text.Transform.Position.Y;
+
+        host.RunFor(0.7);
+        Assert.Equal(1f, popUp.canvasGroup!.Alpha, 3);
+        Assert.True(popUp.text.Transform.Position.Y > start + 0.5f);
+        host.RunFor(2);
+        Assert.True(popUp.IsDestroyed);
         Assert.Equal(0, log.ErrorCount);
     }
 
