@@ -23,6 +23,8 @@ public static class ConstructionPads
 {
     public const float PadSize = 2.6f;
 
+    public const string OilNotYet = "Oil jobs: not yet";
+
     /// <summary>Seconds on the pad before paying starts, so walking across it pays nothing.</summary>
     public const float StartDelay = 0.25f;
 
@@ -137,6 +139,9 @@ public static class ConstructionPads
         var stand = scene.CreateObject("OilStand", parent);
         stand.Transform.LocalPosition = position;
         OilStandShape(scene, stand.Transform, null);
+
+        // Built, it waits for the first oil job: a player who comes by is told it is not for now.
+        WorldNote.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, static () => OilNotYet);
         return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), new Vector3(0, 2.9f, 0.3f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
     }
 

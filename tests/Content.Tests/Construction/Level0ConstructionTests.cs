@@ -69,6 +69,11 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.True(Child(bay, "Ghost").ActiveSelf);
         Assert.False(Find("LockedArea").ActiveSelf);
 
+        // The built stand takes nothing yet, and says so to a player who comes by.
+        player.Transform.Position = Find("OilStand").Transform.Position + new Vector3(0, 0, -1.6f);
+        host.RunFor(0.2);
+        Assert.Equal(ConstructionPads.OilNotYet, Find("OilStand").Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!.Shown);
+
         GameManager.I!.RestartScene();
         host.RunFrame();
         StartUp();

@@ -4,6 +4,7 @@ using Roadside.Engine.Hosting;
 using System.Numerics;
 using Roadside.Content.Art;
 using Roadside.Content.Resources;
+using Roadside.Content.UI;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
@@ -113,6 +114,34 @@ public sealed class Level0PlayTests : IDisposable
         Assert.True(popUp.text.Transform.Position.Y > start + 0.5f);
         host.RunFor(2);
         Assert.True(popUp.IsDestroyed);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_press_says_when_its_tray_waits_full_and_when_the_player_s_hands_are_full()
+    {
+        game.StartUp();
+        var tray = Scene.FindAll<ResourceStacker>().Single(t => t.SceneObject.Name == "TirePress");
+        var note = tray.Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!;
+        Player.Transform.SetPositionAndRotation(tray.Transform.Position + new Vector3(0, 0, 3.5f), Quaternion.Identity);
+        host.RunFor(3);
+        Assert.Null(note.Shown);
+        Assert.True(host.RunUntil(tray.IsFull, timeoutSeconds: 15));
+        host.RunFrame();
+        Assert.Equal(SupplyProps.TrayFull, note.Shown);
+
+        // Filled away from the press, one tire per pick-up pause.
+        while (!Pile.IsFull())
+        {
+            Pile.AddItem(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Scene));
+            host.RunFrame();
+        }
+
+        // Facing the tray, with the stand's pads behind.
+        Player.Transform.SetPositionAndRotation(tray.Transform.Position + new Vector3(0, 0, 2.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        host.RunFor(0.5);
+        Assert.Equal(SupplyProps.HandsFull, note.Shown);
+        Assert.Equal(6, tray.Count);
         Assert.Equal(0, log.ErrorCount);
     }
 
