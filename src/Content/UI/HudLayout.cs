@@ -10,21 +10,35 @@ namespace Roadside.Content.UI;
 /// <summary>The gameplay HUD: the balance at the top left and the pause button at the top right.</summary>
 internal static class HudLayout
 {
-    /// <summary>Height of the HUD's top row (balance and pause button) with a little air below, in reference pixels.</summary>
-    public const float TopBandHeight = UIStyle.Margin + PauseSize + 24f;
-
     private const float PauseSize = 112f;
+    private static readonly Vector2 MoneySize = new(380f, 104f);
 
-    /// <summary>How far down from the top of a <paramref name="screen"/> of pixels the HUD's top row reaches.</summary>
-    public static float TopBandPixels(Vector2 screen) =>
-        TopBandHeight * Canvas.ComputeScaleFactor(screen, GameUILayout.ReferenceResolution, GameUILayout.MatchWidthOrHeight, 1f);
+    /// <summary>Air kept round the HUD's pieces, in reference pixels.</summary>
+    private const float Clearance = 16f;
+
+    /// <summary>
+    /// Whether a screen rectangle (pixels from the top left, <paramref name="min"/> to
+    /// <paramref name="max"/>) on a <paramref name="screen"/> touches the balance or the pause button.
+    /// </summary>
+    public static bool Overlaps(Vector2 screen, Vector2 min, Vector2 max)
+    {
+        var k = Canvas.ComputeScaleFactor(screen, GameUILayout.ReferenceResolution, GameUILayout.MatchWidthOrHeight, 1f);
+        var m = (UIStyle.Margin - Clearance) * k;
+        var money = (MoneySize + new Vector2(2 * Clearance)) * k;
+        var pause = new Vector2(PauseSize + (2 * Clearance)) * k;
+        return Touches(min, max, new Vector2(m, m), new Vector2(m, m) + money)
+            || Touches(min, max, new Vector2(screen.X - m - pause.X, m), new Vector2(screen.X - m, m + pause.Y));
+    }
+
+    private static bool Touches(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
+        aMin.X < bMax.X && aMax.X > bMin.X && aMin.Y < bMax.Y && aMax.Y > bMin.Y;
 
     public static GameplayScreen Build(Transform canvas)
     {
         var screen = Screen<GameplayScreen>("Gameplay", canvas);
         var t = screen.Transform;
 
-        var pill = Place("Money", t, new Vector2(0f, 1f), new Vector2(UIStyle.Margin, -UIStyle.Margin), new Vector2(380f, 104f));
+        var pill = Place("Money", t, new Vector2(0f, 1f), new Vector2(UIStyle.Margin, -UIStyle.Margin), MoneySize);
         Image(pill, UIStyle.HudPill, UISprites.Panel);
         var coin = Place("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(80f));
         Image(coin, Color.White, UISprites.Coin);

@@ -38,7 +38,7 @@ public sealed class WorldNote : Component
         o.Transform.LocalScale = new Vector3(Scale);
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        RectTransform.Require(o).SizeDelta = new Vector2(420, 120);
+        RectTransform.Require(o).SizeDelta = new Vector2(640, 110);
         o.AddComponent<Billboard>();
         var note = o.AddComponent<WorldNote>();
         note.group = o.AddComponent<CanvasGroup>();
@@ -47,7 +47,8 @@ public sealed class WorldNote : Component
         UIElements.Image(back, new Color(0.17f, 0.18f, 0.19f, 0.85f), UISprites.Panel);
         var label = UIElements.Stretch("Text", o.Transform);
         label.Stretch(12, 12, 8, 8);
-        note.text = UIElements.Text(label, string.Empty, 72f, UIStyle.Paper, TextAlignment.Center);
+        note.text = UIElements.Text(label, string.Empty, 64f, UIStyle.Paper, TextAlignment.Center);
+        note.text.Wrapping = false;
         note.range = range;
         note.message = message;
         return note;

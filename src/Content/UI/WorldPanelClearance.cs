@@ -9,8 +9,8 @@ using Roadside.Game.Pawns;
 namespace Roadside.Content.UI;
 
 /// <summary>
-/// Keeps a world-space panel out of the way: it fades out while any of it lies under the HUD's
-/// top row (the balance and the pause button), and turns faint while it covers the player.
+/// Keeps a world-space panel out of the way: it fades out while any of it lies under the balance
+/// or the pause button, and turns faint while it covers the player.
 /// </summary>
 public sealed class WorldPanelClearance : Component
 {
@@ -50,8 +50,16 @@ public sealed class WorldPanelClearance : Component
         var right = camera.Transform.Right * half.X;
         var up = camera.Transform.Up * half.Y;
         var centre = t.Position;
-        var top = CameraProjection.WorldToScreen(camera, centre + up, screen);
-        if (top.Z <= 0f || top.Y < HudLayout.TopBandPixels(screen))
+        var a = CameraProjection.WorldToScreen(camera, centre - right - up, screen);
+        var b = CameraProjection.WorldToScreen(camera, centre + right + up, screen);
+        if (a.Z <= 0f || b.Z <= 0f)
+        {
+            return 0f;
+        }
+
+        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        if (HudLayout.Overlaps(screen, min, max))
         {
             return 0f;
         }
@@ -61,15 +69,13 @@ public sealed class WorldPanelClearance : Component
             return 1f;
         }
 
-        var min = CameraProjection.WorldToScreen(camera, centre - right - up, screen);
-        var max = CameraProjection.WorldToScreen(camera, centre + right + up, screen);
         var p = player.Transform.Position;
         return Covers(camera, screen, min, max, p + new Vector3(0, 0.9f, 0)) || Covers(camera, screen, min, max, p + new Vector3(0, 1.8f, 0)) ? OverPlayerAlpha : 1f;
     }
 
-    private static bool Covers(Camera camera, Vector2 screen, Vector3 a, Vector3 b, Vector3 world)
+    private static bool Covers(Camera camera, Vector2 screen, Vector2 min, Vector2 max, Vector3 world)
     {
         var s = CameraProjection.WorldToScreen(camera, world, screen);
-        return s.X >= MathF.Min(a.X, b.X) && s.X <= MathF.Max(a.X, b.X) && s.Y >= MathF.Min(a.Y, b.Y) && s.Y <= MathF.Max(a.Y, b.Y);
+        return s.Z > 0f && s.X >= min.X && s.X <= max.X && s.Y >= min.Y && s.Y <= max.Y;
     }
 }
