@@ -9,6 +9,7 @@ using Roadside.Engine.Text;
 using Roadside.Engine.UI;
 using Roadside.Game.Construction;
 using Roadside.Game.Interaction;
+using Roadside.Game.UI;
 using Roadside.Game.Resources;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
@@ -80,7 +81,7 @@ public static class ConstructionPads
         var feedback = display.SceneObject.AddComponent<PadFeedback>();
         feedback.panel = display.requirementsRect;
         feedback.counter = display.requirementsText;
-        feedback.note = WorldNote.Create(scene, root.Transform, padOffset + new Vector3(0, 1.2f, 0), PadSize, static () => null);
+        feedback.note = WorldNotes.Create(scene, root.Transform, padOffset + new Vector3(0, 1.2f, 0), PadSize, static () => null);
         feedback.Bind(construction);
 
         // The building-to-be shows once its pad is open: a locked goal is only a note.
@@ -141,7 +142,7 @@ public static class ConstructionPads
         OilStandShape(scene, stand.Transform, null);
 
         // Built, it waits for the first oil job: a player who comes by is told it is not for now.
-        WorldNote.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, static () => OilNotYet);
+        WorldNotes.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, static () => OilNotYet);
         return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), new Vector3(0, 2.9f, 0.3f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
     }
 
@@ -227,6 +228,7 @@ public static class ConstructionPads
         var clearance = o.AddComponent<WorldPanelClearance>();
         clearance.group = o.AddComponent<CanvasGroup>();
         clearance.size = DisplaySize;
+        clearance.underHud = HudLayout.Overlaps;
 
         var rect = scene.CreateObject("Requirements", o.Transform).AddComponent<RectTransform>();
         rect.SizeDelta = DisplaySize;

@@ -8,7 +8,7 @@ using static Roadside.Content.UI.UIElements;
 namespace Roadside.Content.UI;
 
 /// <summary>The gameplay HUD: the balance at the top left and the pause button at the top right.</summary>
-internal static class HudLayout
+public static class HudLayout
 {
     private const float PauseSize = 112f;
     private static readonly Vector2 MoneySize = new(380f, 104f);
@@ -33,7 +33,7 @@ internal static class HudLayout
     private static bool Touches(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
         aMin.X < bMax.X && aMax.X > bMin.X && aMin.Y < bMax.Y && aMax.Y > bMin.Y;
 
-    public static GameplayScreen Build(Transform canvas)
+    internal static GameplayScreen Build(Transform canvas)
     {
         var screen = Screen<GameplayScreen>("Gameplay", canvas);
         var t = screen.Transform;

@@ -6,9 +6,11 @@ using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.UI;
+using Roadside.Game.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
+using Roadside.Game.UI;
 using Roadside.Game.Publisher;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 

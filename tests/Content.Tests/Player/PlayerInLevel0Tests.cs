@@ -12,6 +12,7 @@ using Roadside.Engine.Physics;
 using Roadside.Game.Controls;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
+using Roadside.Game.UI;
 using Roadside.Game.Publisher;
 using GamePlayer = Roadside.Game.Pawns.Player;
 

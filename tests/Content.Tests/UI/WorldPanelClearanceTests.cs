@@ -8,6 +8,7 @@ using Roadside.Engine.Hosting;
 using Roadside.Engine.UI;
 using Roadside.Game.Controls;
 using Roadside.Game.Pawns;
+using Roadside.Game.UI;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Tests.UI;

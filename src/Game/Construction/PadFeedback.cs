@@ -1,11 +1,10 @@
 using System.Numerics;
-using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.UI;
 using Roadside.Game.Core.Storage;
-using ConstructionElement = Roadside.Game.Construction.Construction;
+using Roadside.Game.UI;
 
-namespace Roadside.Content.Construction;
+namespace Roadside.Game.Construction;
 
 /// <summary>
 /// How a construction pad says "not yet": a locked pad shows a note when the player comes near,
@@ -22,7 +21,7 @@ public sealed class PadFeedback : Component
 
     public static readonly Color Greyed = new(0.62f, 0.62f, 0.62f, 1f);
 
-    public ConstructionElement? construction;
+    public Construction? construction;
     public RectTransform? panel;
     public UIText? counter;
     public WorldNote? note;
@@ -37,7 +36,7 @@ public sealed class PadFeedback : Component
     /// <summary>Seconds of shake left.</summary>
     public float ShakeLeft => shakeLeft;
 
-    public void Bind(ConstructionElement target)
+    public void Bind(Construction target)
     {
         construction = target;
         target.onCannotPay += CannotPay;

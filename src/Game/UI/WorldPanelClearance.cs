@@ -6,7 +6,7 @@ using Roadside.Engine.UI;
 using Roadside.Game.Controls;
 using Roadside.Game.Pawns;
 
-namespace Roadside.Content.UI;
+namespace Roadside.Game.UI;
 
 /// <summary>
 /// Keeps a world-space panel out of the way: it fades out while any of it lies under the balance
@@ -18,6 +18,9 @@ public sealed class WorldPanelClearance : Component
     public const float FadeSpeed = 8f;
 
     public CanvasGroup? group;
+
+    /// <summary>Whether a screen rectangle (screen size, top-left and bottom-right pixels) lies under the HUD; nothing is under it when unset.</summary>
+    public Func<Vector2, Vector2, Vector2, bool>? underHud;
 
     /// <summary>The panel's size in its canvas units; the object's scale turns it into metres.</summary>
     public Vector2 size = new(420, 300);
@@ -59,7 +62,7 @@ public sealed class WorldPanelClearance : Component
 
         var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
         var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        if (HudLayout.Overlaps(screen, min, max))
+        if (underHud?.Invoke(screen, min, max) == true)
         {
             return 0f;
         }

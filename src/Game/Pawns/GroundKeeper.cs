@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
 
-namespace Roadside.Content.Pawns;
+namespace Roadside.Game.Pawns;
 
 /// <summary>
 /// The last safety net under a walking character: it remembers the last ground the character
