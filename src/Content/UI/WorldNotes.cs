@@ -10,7 +10,7 @@ namespace Roadside.Content.UI;
 /// <summary>The look of the short floating notes: a dark rounded label with white text that faces the camera.</summary>
 public static class WorldNotes
 {
-    public const float Scale = 0.004f;
+    public const float Scale = 0.005f;
 
     /// <summary>A dark rounded note with white text, its own billboard, under <paramref name="parent"/>.</summary>
     public static WorldNote Create(Scene scene, Transform parent, Vector3 localPosition, float range, Func<string?> message)
