@@ -81,8 +81,8 @@ public static class ConstructionPads
         var feedback = display.SceneObject.AddComponent<PadFeedback>();
         feedback.panel = display.requirementsRect;
         feedback.counter = display.requirementsText;
-        // In front of the pad as the camera sees it, so it never covers the player standing there.
-        feedback.note = WorldNotes.Create(scene, root.Transform, padOffset + new Vector3(0, 0.25f, -(PadSize / 2) - 0.35f), PadSize, static () => null);
+        feedback.note = WorldNotes.Create(scene, root.Transform, padOffset, PadSize, static () => null, besidePlayer: true);
+        feedback.note.anchor = construction.interactable.Transform;
         feedback.Bind(construction);
 
         // The building-to-be shows once its pad is open: a locked goal is only a note.

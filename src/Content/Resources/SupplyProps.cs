@@ -58,7 +58,7 @@ public static class SupplyProps
         spawner.spawnPoint = mouth.Transform;
 
         // A press that waits for someone to take its tires, or a player with full hands, says so.
-        WorldNotes.Create(scene, o.Transform, new Vector3(0, 2.3f, 0.6f), 3f, () => PressNote(tray));
+        WorldNotes.Create(scene, o.Transform, new Vector3(0, 2.3f, 0.6f), 3f, () => PressNote(tray), besidePlayer: true);
         return tray;
     }
 

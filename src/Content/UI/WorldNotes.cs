@@ -13,7 +13,7 @@ public static class WorldNotes
     public const float Scale = 0.005f;
 
     /// <summary>A dark rounded note with white text, its own billboard, under <paramref name="parent"/>.</summary>
-    public static WorldNote Create(Scene scene, Transform parent, Vector3 localPosition, float range, Func<string?> message)
+    public static WorldNote Create(Scene scene, Transform parent, Vector3 localPosition, float range, Func<string?> message, bool besidePlayer = false)
     {
         var o = scene.CreateObject("Note", parent);
         o.Transform.LocalPosition = localPosition;
@@ -33,6 +33,7 @@ public static class WorldNotes
         note.text.Wrapping = false;
         note.range = range;
         note.message = message;
+        note.besidePlayer = besidePlayer;
         return note;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.UI;
 using Roadside.Game.Pawns;
@@ -14,7 +15,7 @@ public sealed class WorldNote : Component
     public UIText? text;
     public CanvasGroup? group;
 
-    /// <summary>Distance on the ground from <see cref="anchor"/> (this object when unset) within which the note may show.</summary>
+    /// <summary>Distance on the ground from <see cref="anchor"/> (the note's parent when unset) within which the note may show.</summary>
     public float range = 3f;
 
     public Transform? anchor;
@@ -22,12 +23,26 @@ public sealed class WorldNote : Component
     /// <summary>The note to show now; constant strings, so asking every frame allocates nothing.</summary>
     public Func<string?>? message;
 
+    /// <summary>
+    /// Shown at the player's feet, on the camera's side, rather than where it was placed: an answer
+    /// to the player that never covers the player, wherever it stands.
+    /// </summary>
+    public bool besidePlayer;
+
+    public static readonly Vector3 BesidePlayerOffset = new(0f, 0.25f, -1.1f);
+
     /// <summary>The text shown, or null while hidden.</summary>
     public string? Shown { get; private set; }
 
     protected override void LateUpdate()
     {
-        var wanted = PlayerNear() ? message?.Invoke() : null;
+        var player = PlayerManager.I?.PlayerPawn;
+        var wanted = player is { IsDestroyed: false } && IsNear(player) ? message?.Invoke() : null;
+        if (wanted is not null && besidePlayer)
+        {
+            Transform.Position = player!.Transform.Position + BesidePlayerOffset;
+        }
+
         if (ReferenceEquals(wanted, Shown))
         {
             return;
@@ -45,14 +60,9 @@ public sealed class WorldNote : Component
         }
     }
 
-    private bool PlayerNear()
+    private bool IsNear(Pawn player)
     {
-        if (PlayerManager.I?.PlayerPawn is not { IsDestroyed: false } player)
-        {
-            return false;
-        }
-
-        var d = player.Transform.Position - (anchor ?? Transform).Position;
+        var d = player.Transform.Position - (anchor ?? Transform.Parent ?? Transform).Position;
         return (d.X * d.X) + (d.Z * d.Z) <= range * range;
     }
 }

@@ -106,6 +106,12 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.True(feedback.ShakeLeft > 0f);
         Assert.Equal(PadFeedback.NeedMoney, Note(oil).Shown);
 
+        // At the player's feet on the camera's side, never over the player.
+        var note = Note(oil).Transform.Position;
+        var feet = PlayerManager.I.PlayerPawn.Transform.Position;
+        Assert.InRange(note.Y - feet.Y, 0f, 0.5f);
+        Assert.InRange(feet.Z - note.Z, 0.5f, 1.5f);
+
         PlayerManager.I.PlayerPawn.Transform.Position = new Vector3(0, 0, 4);
         GameDataManager.I.SaveData.currency.Money = 5;
         host.RunFor(0.3);

@@ -123,7 +123,7 @@ public sealed class Level0PlayTests : IDisposable
         game.StartUp();
         var tray = Scene.FindAll<ResourceStacker>().Single(t => t.SceneObject.Name == "TirePress");
         var note = tray.Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!;
-        Player.Transform.SetPositionAndRotation(tray.Transform.Position + new Vector3(0, 0, 3.5f), Quaternion.Identity);
+        Player.Transform.SetPositionAndRotation(tray.Transform.Position + new Vector3(0, 0, 2.8f), Quaternion.Identity);
         host.RunFor(3);
         Assert.Null(note.Shown);
         Assert.True(host.RunUntil(tray.IsFull, timeoutSeconds: 15));
