@@ -101,7 +101,7 @@ public sealed partial class Construction
 
     private void InteractionStep(Pawn pawn)
     {
-        if (!Unlocked || Completed)
+        if (!Unlocked || Completed || !GateAllows(pawn))
         {
             return;
         }
