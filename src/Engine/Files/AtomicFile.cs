@@ -10,7 +10,14 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => Prepare(path, text).Commit();
+
+    /// <summary>
+    /// Writes <paramref name="text"/> beside <paramref name="path"/> and flushes it to disk, but does
+    /// not replace the file yet: <see cref="PreparedFile.Commit"/> does, in one rename. Two files
+    /// prepared first and committed one after the other change within two renames of each other.
+    /// </summary>
+    public static PreparedFile Prepare(string path, string text)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -23,14 +30,14 @@ public static class AtomicFile
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
-
-            File.Move(temp, path, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+
+        return new PreparedFile(path, temp);
     }
 
     /// <summary>
@@ -50,7 +57,7 @@ public static class AtomicFile
         return target;
     }
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

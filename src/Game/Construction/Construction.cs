@@ -15,7 +15,7 @@ namespace Roadside.Game.Construction;
 /// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
 /// completion effect runs once in the construction's lifetime, the built state at every load.
 /// </summary>
-public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
 {
     public InteractableKind InteractableKind => InteractableKind.Construction;
 
@@ -28,6 +28,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public const string OnInteractEnterBroken = "Construction's OnInteractEnter event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractStayBroken = "Construction's OnInteractStay event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
+    public const string OnStageCompleteBroken = "Construction's OnStageComplete event is broken ({0} - {1}). Exception: {2}";
 
     public int elementIndex;
     public bool unlockedInitially = true;
@@ -51,7 +52,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
 
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; they arrive at once when unset.</summary>
+    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
     public IPaymentItemFlight? itemFlight;
 
     public ConstructionsSettings settings = new();
@@ -107,6 +108,8 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public int ElementIndex => elementIndex;
 
     private static GameDataManager? Data => GameDataManager.I;
+
+    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
 
     public void SetElementIndex(int index) => elementIndex = index;
 
@@ -185,7 +188,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         InteractionAvailable = false;
         interactionDuration = 0f;
-        OnStageComplete?.Invoke(CurrentStage);
+        RaiseStageComplete(CurrentStage);
         CurrentStage++;
         animator?.SetInteger(AnimationHashes.STAGE, CurrentStage);
         SetupStageRequirements();
@@ -305,6 +308,36 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         interactable?.Hide(true);
         Data?.LevelSaveData.CompleteConstruction(elementIndex, true);
+    }
+
+    /// <summary>The record is written at every payment already; this only makes sure before the run ends.</summary>
+    public void WritePendingRecord()
+    {
+        if (Initialized && !IsDestroyed)
+        {
+            WriteRecord(true);
+        }
+    }
+
+    // A listener that throws must not leave the stage half changed, with its money taken.
+    private void RaiseStageComplete(int stage)
+    {
+        if (OnStageComplete is not { } hook)
+        {
+            return;
+        }
+
+        foreach (var listener in hook.GetInvocationList())
+        {
+            try
+            {
+                ((Action<int>)listener)(stage);
+            }
+            catch (Exception ex)
+            {
+                HookGuard.Report(this, OnStageCompleteBroken, HookGuard.LevelName(this), ex);
+            }
+        }
     }
 
     private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);

@@ -20,6 +20,14 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
 
     private LevelSave levelSaveData = null!;
 
+    // While a two-sided move runs (SavedMove), file writes are held and made when it ends, the
+    // receiving side's file first.
+    private int moveDepth;
+    private bool moveIntoGlobal;
+    private bool globalHeld;
+    private bool stampHeld;
+    private bool levelHeld;
+
     public GameDataManager() => LevelSaveData = new LevelSave();
 
     /// <summary>Server time now minus the server time of the last entry into the current level; 0 without internet.</summary>
@@ -77,14 +85,86 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     /// <summary>Writes the global save; stamps <c>lastSaveTime</c> with the UTC clock when asked.</summary>
     public void Save(bool lastSaveTime)
     {
+        if (moveDepth > 0)
+        {
+            globalHeld = true;
+            stampHeld |= lastSaveTime;
+            return;
+        }
+
         if (lastSaveTime)
         {
             SaveData.player.lastSaveTime = UtcNow().ToUnixTimeSeconds();
         }
 
-        if (Write(GlobalSavePath, RecordJson.Serialize(SaveData)))
+        if (Write(GlobalSavePath, GlobalJson()))
         {
             GlobalWriteCount++;
+        }
+    }
+
+    /// <summary>
+    /// Writes everything not yet on disk before the run ends: every saved place's pending record
+    /// (<see cref="IPendingRecord"/>), then the level file, then the global file (stamped).
+    /// </summary>
+    public void FlushPending()
+    {
+        BeginMove(intoGlobal: false);
+        try
+        {
+            foreach (var root in Scene.Roots)
+            {
+                foreach (var pending in root.GetComponentsInChildren<IPendingRecord>(includeInactive: true))
+                {
+                    pending.WritePendingRecord();
+                }
+            }
+
+            SaveCurrentLevel();
+            Save(true);
+        }
+        finally
+        {
+            EndMove();
+        }
+    }
+
+    internal void BeginMove(bool intoGlobal)
+    {
+        if (moveDepth++ == 0)
+        {
+            moveIntoGlobal = intoGlobal;
+        }
+    }
+
+    internal void EndMove()
+    {
+        if (--moveDepth > 0)
+        {
+            return;
+        }
+
+        moveDepth = 0;
+        var global = globalHeld;
+        var level = levelHeld;
+        globalHeld = levelHeld = false;
+        if (global && stampHeld)
+        {
+            SaveData.player.lastSaveTime = UtcNow().ToUnixTimeSeconds();
+        }
+
+        stampHeld = false;
+        if (global && level)
+        {
+            WriteBoth();
+        }
+        else if (global)
+        {
+            Save(false);
+        }
+        else if (level)
+        {
+            SaveCurrentLevel();
         }
     }
 
@@ -111,6 +191,12 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
 
     public void SaveLevel(int levelIndex)
     {
+        if (moveDepth > 0 && levelIndex == SaveData.player.currentLevelIndex)
+        {
+            levelHeld = true;
+            return;
+        }
+
         EnsureLevelFolder();
         if (Write(LevelSavePath(levelIndex), RecordJson.Serialize(LevelSaveData)))
         {
@@ -127,6 +213,81 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     {
         LevelSaveData = new LevelSave();
         SaveCurrentLevel();
+    }
+
+    // The save holds the coins still flying into the balance, so none is lost if the run ends now.
+    private string GlobalJson()
+    {
+        var currency = SaveData.currency;
+        var balance = currency.money;
+        currency.money = currency.SavedMoney;
+        try
+        {
+            return RecordJson.Serialize(SaveData);
+        }
+        finally
+        {
+            currency.money = balance;
+        }
+    }
+
+    // Both files are written out first and then swapped in one rename each, receiver first, so a
+    // run killed in between is at most one rename apart from either whole state.
+    private void WriteBoth()
+    {
+        EnsureLevelFolder();
+        var globalFile = Prepare(GlobalSavePath, GlobalJson());
+        var levelFile = Prepare(LevelSavePath(SaveData.player.currentLevelIndex), RecordJson.Serialize(LevelSaveData));
+        if (moveIntoGlobal)
+        {
+            Commit(globalFile, isGlobal: true);
+            Commit(levelFile, isGlobal: false);
+        }
+        else
+        {
+            Commit(levelFile, isGlobal: false);
+            Commit(globalFile, isGlobal: true);
+        }
+    }
+
+    private PreparedFile? Prepare(string path, string text)
+    {
+        try
+        {
+            return AtomicFile.Prepare(path, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the save file {path}: {ex.Message}", this);
+            return null;
+        }
+    }
+
+    private void Commit(PreparedFile? file, bool isGlobal)
+    {
+        if (file is not { } prepared)
+        {
+            return;
+        }
+
+        try
+        {
+            prepared.Commit();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the save file {(isGlobal ? GlobalSavePath : LevelSavePath(SaveData.player.currentLevelIndex))}: {ex.Message}", this);
+            return;
+        }
+
+        if (isGlobal)
+        {
+            GlobalWriteCount++;
+        }
+        else
+        {
+            LevelWriteCount++;
+        }
     }
 
     private T? TryParse<T>(string path)
