@@ -28,6 +28,10 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     private bool stampHeld;
     private bool levelHeld;
 
+    // What this run has read: before that, the records in memory are defaults, not the player's.
+    private bool globalLoaded;
+    private int loadedLevel = -1;
+
     public GameDataManager() => LevelSaveData = new LevelSave();
 
     /// <summary>Server time now minus the server time of the last entry into the current level; 0 without internet.</summary>
@@ -68,6 +72,7 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     public void Load()
     {
         var path = GlobalSavePath;
+        globalLoaded = true;
         if (TryParse<SaveData>(path) is not { } parsed)
         {
             return;
@@ -105,22 +110,32 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
 
     /// <summary>
     /// Writes everything not yet on disk before the run ends: every saved place's pending record
-    /// (<see cref="IPendingRecord"/>), then the level file, then the global file (stamped).
+    /// (<see cref="IPendingRecord"/>), then the level file, then the global file (stamped). A run
+    /// that stops before the saves were read writes nothing, so its defaults never replace them.
     /// </summary>
     public void FlushPending()
     {
+        if (!globalLoaded)
+        {
+            return;
+        }
+
         BeginMove(intoGlobal: false);
         try
         {
-            foreach (var root in Scene.Roots)
+            if (loadedLevel == SaveData.player.currentLevelIndex)
             {
-                foreach (var pending in root.GetComponentsInChildren<IPendingRecord>(includeInactive: true))
+                foreach (var root in Scene.Roots)
                 {
-                    pending.WritePendingRecord();
+                    foreach (var pending in root.GetComponentsInChildren<IPendingRecord>(includeInactive: true))
+                    {
+                        pending.WritePendingRecord();
+                    }
                 }
+
+                SaveCurrentLevel();
             }
 
-            SaveCurrentLevel();
             Save(true);
         }
         finally
@@ -180,6 +195,7 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     {
         EnsureLevelFolder();
         var path = LevelSavePath(levelIndex);
+        loadedLevel = levelIndex;
         if (TryParse<LevelSave>(path) is not { } parsed)
         {
             return;
