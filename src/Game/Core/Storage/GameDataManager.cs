@@ -248,21 +248,21 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     }
 
     // Both files are written out first and then swapped in one rename each, receiver first, so a
-    // run killed in between is at most one rename apart from either whole state.
+    // run killed in between is at most one rename apart from either whole state. A receiver that
+    // could not be written keeps the payer's file as it was: the coin stays where the disk had it.
     private void WriteBoth()
     {
         EnsureLevelFolder();
         var globalFile = Prepare(GlobalSavePath, GlobalJson());
         var levelFile = Prepare(LevelSavePath(SaveData.player.currentLevelIndex), RecordJson.Serialize(LevelSaveData));
-        if (moveIntoGlobal)
+        var (first, second) = moveIntoGlobal ? (globalFile, levelFile) : (levelFile, globalFile);
+        if (Commit(first, isGlobal: moveIntoGlobal))
         {
-            Commit(globalFile, isGlobal: true);
-            Commit(levelFile, isGlobal: false);
+            Commit(second, isGlobal: !moveIntoGlobal);
         }
         else
         {
-            Commit(levelFile, isGlobal: false);
-            Commit(globalFile, isGlobal: true);
+            second?.Abandon();
         }
     }
 
@@ -279,11 +279,11 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
         }
     }
 
-    private void Commit(PreparedFile? file, bool isGlobal)
+    private bool Commit(PreparedFile? file, bool isGlobal)
     {
         if (file is not { } prepared)
         {
-            return;
+            return false;
         }
 
         try
@@ -293,7 +293,7 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not write the save file {(isGlobal ? GlobalSavePath : LevelSavePath(SaveData.player.currentLevelIndex))}: {ex.Message}", this);
-            return;
+            return false;
         }
 
         if (isGlobal)
@@ -304,6 +304,8 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
         {
             LevelWriteCount++;
         }
+
+        return true;
     }
 
     private T? TryParse<T>(string path)
