@@ -22,6 +22,8 @@ public sealed class FlightTests
         const float dt = 1f / 60f;
         var p = new Vector3(3, 1, 0);
         var v = new Vector3(0, 10, 4);
+        var q = Quaternion.Identity;
+        var w = new Vector3(0, 90, 0);
         for (var frame = 0; frame < 60; frame++)
         {
             if (frame > 0)
@@ -32,8 +34,12 @@ public sealed class FlightTests
             p += v * dt;
             v -= v * 0.8f * dt;
             v -= Vector3.Normalize(p) * 26f * dt;
+            q = Quaternion.Normalize(q * MathUtil.Euler(w * dt));
+            w -= w * 0.8f * dt;
             AssertNear(p, item.Transform.Position);
         }
+
+        Assert.True(MathUtil.Angle(q, item.Transform.Rotation) < 0.5f);
 
         // A straight-down pull would never have moved it along x; this one drew it toward the origin.
         Assert.True(item.Transform.Position.X < 2f, $"x = {item.Transform.Position.X}");
