@@ -18,6 +18,32 @@ outcome() {
   tr -d ' \n' <"$1" | grep -o '"money":-\?[0-9]*\|"constructions":{"completed":[0-9]*\|"balanced":[a-z]*\|"logErrors":[0-9]*' | tr '\n' ' '
 }
 
+# Every coin the saves hold: the balance, the coins in saved piles and storages (count × value),
+# and what constructions hold paid (money, whatever kind a stage asks for). The replay builds a
+# one-stage construction, so no stage's payment is spent beyond the records. Files not written
+# yet hold none.
+saved_coins() { # folder
+  local dir=$1 global=$1/gamedata.json level=$1/Levels/Level_0.json total=0 n a v
+  # A move cut short between the two files is finished from its record at the next start.
+  if [ -f "$dir/move.pending.json" ]; then
+    sed 's/\\"/"/g' "$dir/move.pending.json" >"$dir.pending"
+    global=$dir.pending level=$dir.pending
+  fi
+  if [ -f "$global" ]; then
+    n=$(grep -o '"currency":{"money":-\?[0-9]*' "$global" | grep -o -- '-\?[0-9]*$' || echo 0)
+    total=$((total + n))
+  fi
+  if [ -f "$level" ]; then
+    while IFS=, read -r a v; do
+      total=$((total + ${a#*:} * ${v#*:}))
+    done < <(grep -o '"t":3,"a":[0-9]*,"rV":[0-9]*' "$level" | sed 's/^"t":3,//' || true)
+    while read -r a; do
+      total=$((total + ${a#*\"a\":}))
+    done < <(grep -o '"t":[0-9]*,"a":[0-9]*}' "$level" | tr -d '}' || true)
+  fi
+  echo "$total"
+}
+
 replay() { # folder report [extra options...]
   local dir=$1 report=$2
   shift 2
@@ -35,11 +61,19 @@ esac
 start=$(date +%s%N)
 replay "$work/timing" "$work/timing.json" --seconds 12
 span_ms=$(( ($(date +%s%N) - start) / 1000000 ))
-echo "kill test: unbroken run ends with $expected; a 12 s replay takes ${span_ms} ms; seed $seed"
+coins=$(saved_coins "$work/unbroken")
+echo "kill test: unbroken run ends with $expected and $coins coins saved; a 12 s replay takes ${span_ms} ms; seed $seed"
 
 failures=0
 check() { # name folder
   local name=$1 dir=$2
+  # Right after the stop, every coin is in exactly one saved place (none before the first save).
+  local held
+  held=$(saved_coins "$dir")
+  if [ "$held" -ne "$coins" ] && [ "$held" -ne 0 ]; then
+    echo "kill test: $name: the saves hold $held coins right after the stop, expected $coins"
+    failures=$((failures + 1))
+  fi
   replay "$dir" "$dir.after.json" --seconds 20
   local got
   got=$(outcome "$dir.after.json")

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Roadside.Engine.Serialization;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Core.Storage.Data;
@@ -34,6 +35,7 @@ public sealed class SavedMoveTests
         Assert.Equal(5, OnDisk(data).currency.money);
         Assert.Equal(GameTestScene.StartUtc.ToUnixTimeSeconds(), OnDisk(data).player.lastSaveTime);
         Assert.Contains("\"sR\":[{\"t\":3,\"a\":2,\"rV\":4}]", File.ReadAllText(data.LevelSavePath(0)));
+        Assert.False(File.Exists(data.PendingMovePath));
 
         // Outside a move every save is written where it is asked for, as before.
         data.Save(false);
@@ -67,8 +69,46 @@ public sealed class SavedMoveTests
         }
 
         Assert.Equal(payerBefore, File.ReadAllText(payerPath));
+        Assert.False(File.Exists(data.PendingMovePath));
         Assert.Contains(receiverPath, Assert.Single(t.Errors));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(payerPath)!, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(true, true)] // the payer's file is older than the record: the move is finished
+    [InlineData(false, false)] // both files are newer: a record left behind must not roll them back
+    public void A_move_cut_short_between_its_two_files_is_finished_at_the_next_start_and_only_then(bool payerOlder, bool finished)
+    {
+        using var t = new GameTestScene();
+        var first = t.Add<GameDataManager>("First");
+        first.Load();
+        first.LoadCurrentLevel();
+        first.SaveData.currency.Money = 3;
+        first.Save(false);
+        first.SaveCurrentLevel();
+        var oldLevel = File.ReadAllText(first.LevelSavePath(0));
+
+        // What a run killed right after the receiver's rename leaves: the record of both new
+        // texts, the receiver (the balance) written, the payer (the pile's level file) not yet.
+        var newGlobal = File.ReadAllText(first.GlobalSavePath).Replace("\"money\":3", "\"money\":7", StringComparison.Ordinal);
+        var newLevel = oldLevel.Replace("\"s\":[]", "\"s\":[{\"i\":2,\"sR\":[]}]", StringComparison.Ordinal);
+        File.WriteAllText(first.PendingMovePath, $"{{\"level\":0,\"global\":{JsonSerializer.Serialize(newGlobal)},\"levelText\":{JsonSerializer.Serialize(newLevel)}}}");
+        File.WriteAllText(first.GlobalSavePath, newGlobal);
+        var recordTime = DateTime.UtcNow.AddMinutes(-10);
+        File.SetLastWriteTimeUtc(first.PendingMovePath, recordTime);
+        File.SetLastWriteTimeUtc(first.GlobalSavePath, recordTime.AddMinutes(1));
+        File.SetLastWriteTimeUtc(first.LevelSavePath(0), recordTime.AddMinutes(payerOlder ? -1 : 1));
+        t.Scene.Destroy(first.SceneObject);
+        t.Host.RunFrame();
+
+        var next = t.Add<GameDataManager>("Next");
+        next.Load();
+
+        Assert.False(File.Exists(next.PendingMovePath));
+        Assert.Equal(newGlobal, File.ReadAllText(next.GlobalSavePath));
+        Assert.Equal(finished ? newLevel : oldLevel, File.ReadAllText(next.LevelSavePath(0)));
+        Assert.Equal(7, next.SaveData.currency.Money);
+        Assert.Equal(finished ? 1 : 0, t.Warnings.Count(w => w.Contains("cut short", StringComparison.Ordinal)));
     }
 
     [Theory]

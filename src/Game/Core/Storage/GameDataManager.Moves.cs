@@ -14,9 +14,13 @@ public sealed partial class GameDataManager
     private bool stampHeld;
     private bool levelHeld;
 
+    public const string PendingMoveFileName = "/move.pending.json";
+
     // What this run has read: before that, the records in memory are defaults, not the player's.
     private bool globalLoaded;
     private int loadedLevel = -1;
+
+    public string PendingMovePath => Scene.Application.PersistentDataPath + PendingMoveFileName;
 
     /// <summary>
     /// Writes everything not yet on disk before the run ends: every saved place's pending record
@@ -109,22 +113,94 @@ public sealed partial class GameDataManager
         }
     }
 
-    // Both files are written out first and then swapped in one rename each, receiver first, so a
-    // run killed in between is at most one rename apart from either whole state. A receiver that
-    // could not be written keeps the payer's file as it was: the coin stays where the disk had it.
+    /// <summary>
+    /// Finishes a move between the two files that a stopped run left half written: its record
+    /// holds both new texts and is written before either file changes. It is applied only while
+    /// one of the files is still older than the record, so a record left behind by a failed
+    /// delete never rolls newer saves back. Called before the global file is read.
+    /// </summary>
+    internal void RecoverPendingMove()
+    {
+        var path = PendingMovePath;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            var written = File.GetLastWriteTimeUtc(path);
+            var record = RecordJson.Deserialize<PendingMoveRecord>(File.ReadAllText(path));
+            if (record is { global.Length: > 0, levelText.Length: > 0 } && (OlderThan(GlobalSavePath, written) || OlderThan(LevelSavePath(record.level), written)))
+            {
+                EnsureLevelFolder();
+                AtomicFile.WriteAllText(GlobalSavePath, record.global);
+                AtomicFile.WriteAllText(LevelSavePath(record.level), record.levelText);
+                Log.Warning($"A save between {GlobalSavePath} and level {record.level}'s file was cut short; it was finished from {path}.", this);
+            }
+
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Log.Error($"Could not finish the interrupted save {path}: {ex.Message}", this);
+        }
+    }
+
+    private static bool OlderThan(string path, DateTime utc) => !File.Exists(path) || File.GetLastWriteTimeUtc(path) < utc;
+
+    // Both new texts go first into one record (a move is on disk once it is), then each file is
+    // swapped in, receiver first, and the record is dropped; a run stopped in between is finished
+    // at the next start. A receiver that could not be written keeps the payer's file as it was and
+    // drops the record: the coin stays where the disk had it.
     private void WriteBoth()
     {
         EnsureLevelFolder();
-        var globalFile = Prepare(GlobalSavePath, GlobalJson());
-        var levelFile = Prepare(LevelSavePath(SaveData.player.currentLevelIndex), RecordJson.Serialize(LevelSaveData));
+        var levelIndex = SaveData.player.currentLevelIndex;
+        var globalText = GlobalJson();
+        var levelText = RecordJson.Serialize(LevelSaveData);
+        var journal = Prepare(PendingMovePath, RecordJson.Serialize(new PendingMoveRecord { level = levelIndex, global = globalText, levelText = levelText }));
+        var journaled = journal is { } j && TryCommit(j);
+        var globalFile = Prepare(GlobalSavePath, globalText);
+        var levelFile = Prepare(LevelSavePath(levelIndex), levelText);
         var (first, second) = moveIntoGlobal ? (globalFile, levelFile) : (levelFile, globalFile);
         if (Commit(first, isGlobal: moveIntoGlobal))
         {
-            Commit(second, isGlobal: !moveIntoGlobal);
+            if (!Commit(second, isGlobal: !moveIntoGlobal))
+            {
+                // The record finishes the payer's side at the next start.
+                return;
+            }
         }
         else
         {
             second?.Abandon();
+        }
+
+        if (journaled)
+        {
+            try
+            {
+                File.Delete(PendingMovePath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove {PendingMovePath}: {ex.Message}", this);
+            }
+        }
+    }
+
+    private bool TryCommit(PreparedFile file)
+    {
+        try
+        {
+            file.Commit();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write {PendingMovePath}: {ex.Message}", this);
+            return false;
         }
     }
 

@@ -61,6 +61,7 @@ public sealed partial class GameDataManager : SingletonComponent<GameDataManager
     {
         var path = GlobalSavePath;
         globalLoaded = true;
+        RecoverPendingMove();
         if (TryParse<SaveData>(path) is not { } parsed)
         {
             return;
