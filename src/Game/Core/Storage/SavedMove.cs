@@ -3,9 +3,10 @@ namespace Roadside.Game.Core.Storage;
 /// <summary>
 /// One coin or item leaving one saved place for another (the balance in the global file, a
 /// holder or a construction in the level file). Saves asked for while the move is open are held,
-/// and made when it is disposed: the receiving side's file first, then the payer's, so a run
-/// that stops between the two writes can only leave the player ahead, never behind. Moves nest;
-/// the outermost decides the order.
+/// and made when it is disposed: both new texts go into one record first, then the receiving
+/// side's file, then the payer's. A run that stops in between is finished from the record at the
+/// next start; without it, the order alone leaves the player ahead, never behind. Moves nest; the
+/// outermost decides the order.
 /// </summary>
 /// <example><code>using (SavedMove.Into(SaveSide.Level)) { /* take from the balance, add to the record */ }</code></example>
 public readonly struct SavedMove : IDisposable
