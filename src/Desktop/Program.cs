@@ -74,26 +74,14 @@ public static class Program
 
     private static int RunHeadless(Options options, string dataPath, int seed, ScriptedInput? script)
     {
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
+        using var signals = new StopSignals();
         var wall = Stopwatch.StartNew();
-        try
-        {
-            // Without a script the headless screen still has its size, and nothing is pressed.
-            var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
-            using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
-            HeadlessRunner.Run(session, options.Seconds, options.Frames, () => Volatile.Read(ref stop));
-            return Finish(session, options, wall.Elapsed.TotalSeconds);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+
+        // Without a script the headless screen still has its size, and nothing is pressed.
+        var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
+        using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
+        HeadlessRunner.Run(session, options.Seconds, options.Frames, () => signals.Requested);
+        return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
 
     private static int RunWindow(Options options, string dataPath, int seed, ScriptedInput? script)
@@ -106,6 +94,7 @@ public static class Program
             return 3;
         }
 
+        using var signals = new StopSignals();
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
         // The window shows a few test bots walking the lot; headless runs leave them out so that
@@ -123,7 +112,7 @@ public static class Program
 
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
-        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), options.ScreenshotPath);
+        window.Run(session.Host, host => quit.IsRequested || signals.Requested || ShouldStop(host, options), options.ScreenshotPath);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
 
@@ -136,6 +125,8 @@ public static class Program
 
     private static int Finish(GameSession session, Options options, double wallSeconds)
     {
+        // However the run ended (its length, Quit, the window closed, a signal), nothing pending is left unsaved.
+        session.FlushSaves();
         if (options.ReportPath is not null)
         {
             try

@@ -18,7 +18,7 @@ namespace Roadside.Game.Construction;
 /// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
 /// completion effect runs once in the construction's lifetime, the built state at every load.
 /// </summary>
-public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
 {
     public InteractableKind InteractableKind => InteractableKind.Construction;
 
@@ -32,6 +32,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public const string OnInteractStayBroken = "Construction's OnInteractStay event is broken ({0} - {1}). Exception: {2}";
     public const string OnCannotPayBroken = "Construction's OnCannotPay event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
+    public const string OnStageCompleteBroken = "Construction's OnStageComplete event is broken ({0} - {1}). Exception: {2}";
 
     public int elementIndex;
     public bool unlockedInitially = true;
@@ -64,7 +65,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
     public Action? onCannotPay;
 
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; they arrive at once when unset.</summary>
+    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
     public IPaymentItemFlight? itemFlight;
 
     public ConstructionsSettings settings = new();
@@ -128,6 +129,8 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public const float CannotPayInterval = 1f;
 
     private float cannotPayAnsweredAt = float.NegativeInfinity;
+
+    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
 
     public void SetElementIndex(int index) => elementIndex = index;
 
@@ -216,7 +219,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         InteractionAvailable = false;
         interactionDuration = 0f;
-        OnStageComplete?.Invoke(CurrentStage);
+        RaiseStageComplete(CurrentStage);
         CurrentStage++;
         animator?.SetInteger(AnimationHashes.STAGE, CurrentStage);
         SetupStageRequirements();
@@ -382,6 +385,18 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         interactable?.Hide(true);
         Data?.LevelSaveData.CompleteConstruction(elementIndex, true);
     }
+
+    /// <summary>The record is written at every payment already; this only makes sure before the run ends.</summary>
+    public void WritePendingRecord()
+    {
+        if (Initialized && !IsDestroyed)
+        {
+            WriteRecord(true);
+        }
+    }
+
+    // A listener that throws must not leave the stage half changed, with its money taken.
+    private void RaiseStageComplete(int stage) => HookGuard.Raise(OnStageComplete, stage, this, OnStageCompleteBroken);
 
     private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
 }
