@@ -43,6 +43,7 @@ public sealed class Scene : IDisposable
         Application = application;
         Name = name;
         Coroutines = new CoroutineScheduler(this);
+        MainThread = AddSystem(new MainThreadQueue());
     }
 
     public Application Application { get; }
@@ -58,6 +59,9 @@ public sealed class Scene : IDisposable
     public Rendering.RenderSettings RenderSettings { get; } = new();
 
     public ScenePhase Phase { get; private set; }
+
+    /// <summary>Where other threads hand work back to this scene, and background jobs land.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
