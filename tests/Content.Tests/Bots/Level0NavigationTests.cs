@@ -16,8 +16,8 @@ using Roadside.Game.Publisher;
 namespace Roadside.Content.Tests.Bots;
 
 /// <summary>
-/// Level 0 started the way the game starts it. Frames are stepped only once the level's search
-/// thread is idle, so every path asked for is handed over in the next frame.
+/// Level 0 started the way the game starts it, on the manual clock: every path asked for is
+/// handed over in the next frame.
 /// </summary>
 [Collection("Game scene")]
 public sealed class Level0NavigationTests : IDisposable
@@ -141,7 +141,6 @@ public sealed class Level0NavigationTests : IDisposable
 
     public void Dispose()
     {
-        SpinWait.SpinUntil(() => level.Pathfinder?.IsSearching != true, TimeSpan.FromSeconds(10));
         host.Dispose();
         Level0Navigation.SpawnTestBots = false;
         try
@@ -201,11 +200,7 @@ public sealed class Level0NavigationTests : IDisposable
         }
     }
 
-    private void Frame()
-    {
-        Assert.True(SpinWait.SpinUntil(() => !level.Pathfinder!.IsSearching, TimeSpan.FromSeconds(10)), "A path search did not end in time.");
-        host.RunFrame();
-    }
+    private void Frame() => host.RunFrame();
 
     private bool Run(Func<bool> done, double seconds, Action eachFrame)
     {
