@@ -34,16 +34,8 @@ public sealed class Level0NavigationTests : IDisposable
     public Level0NavigationTests()
     {
         Velora.ResetForNewApplication();
-        Level0Navigation.SpawnTestBots = true;
-        try
-        {
-            (host, level) = StartLevel0(dataPath, log);
-        }
-        catch
-        {
-            Level0Navigation.SpawnTestBots = false;
-            throw;
-        }
+        Assert.True(Level0Navigation.SpawnTestBots, "The level's test bots are on unless a test turns them off.");
+        (host, level) = StartLevel0(dataPath, log);
     }
 
     private PathfindGrid Grid => level.pathFindGrid!;
@@ -74,9 +66,13 @@ public sealed class Level0NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Level_0_has_its_six_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
+    public void Level_0_has_its_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
     {
-        string[] names = [Level0Navigation.TireStand, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1, Level0Navigation.WaitingSpot2];
+        string[] names =
+        [
+            Level0Navigation.TireStand, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1,
+            Level0Navigation.WaitingSpot2, Level0Navigation.YardNorthWest, Level0Navigation.YardNorth, Level0Navigation.YardSouthWest,
+        ];
         var targets = level.cachedNavPoints.Where(p => p.Name.StartsWith("NavPoint_", StringComparison.Ordinal)).ToArray();
         Assert.Equal(names, targets.Select(p => p.Name));
         Assert.All(targets, p => Assert.True(Walkable(p.WalkTarget), $"{p.Name} stands in a blocked cell"));
@@ -142,7 +138,6 @@ public sealed class Level0NavigationTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Level0Navigation.SpawnTestBots = false;
         try
         {
             Directory.Delete(dataPath, recursive: true);

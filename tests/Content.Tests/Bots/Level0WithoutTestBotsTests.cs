@@ -15,13 +15,20 @@ public sealed class Level0WithoutTestBotsTests
         Level0Navigation.SpawnTestBots = false;
         var path = Path.Combine(Path.GetTempPath(), "roadside-tests", Guid.NewGuid().ToString("N"));
         var log = new Log();
-        var (host, level) = Level0NavigationTests.StartLevel0(path, log);
-        using (host)
+        try
         {
-            Assert.Empty(host.Scene.FindAll<BotRoute>());
-            Assert.Equal(128 * 72, level.pathFindGrid!.GridNodeCount);
-            Assert.Contains(level.cachedNavPoints, p => p.Name == Level0Navigation.Bay);
-            Assert.Equal(0, log.ErrorCount);
+            var (host, level) = Level0NavigationTests.StartLevel0(path, log);
+            using (host)
+            {
+                Assert.Empty(host.Scene.FindAll<BotRoute>());
+                Assert.Equal(128 * 72, level.pathFindGrid!.GridNodeCount);
+                Assert.Contains(level.cachedNavPoints, p => p.Name == Level0Navigation.Bay);
+                Assert.Equal(0, log.ErrorCount);
+            }
+        }
+        finally
+        {
+            Level0Navigation.SpawnTestBots = true;
         }
 
         Directory.Delete(path, recursive: true);
