@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadside.Content.Bots;
 using Roadside.Desktop.Cli;
 using Roadside.Desktop.Input;
 using Roadside.Desktop.Rendering;
@@ -97,9 +96,6 @@ public static class Program
         using var signals = new StopSignals();
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
-        // The window shows a few test bots walking the lot; headless runs leave them out so that
-        // replays steer the player exactly.
-        Level0Navigation.SpawnTestBots = true;
 
         // A replay drives the window too; otherwise the mouse, keyboard and gamepad do.
         IInputBackend input = script is not null ? script : new RaylibInputBackend();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
+using Roadside.Game.Bots;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
 using Roadside.Game.Controls;
@@ -41,6 +42,7 @@ public static class RunReport
             ["items"] = ItemsReport(scene),
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
+            ["bots"] = BotsReport(scene),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
@@ -73,6 +75,18 @@ public static class RunReport
     {
         var all = scene.FindAll<Construction>(includeInactive: true);
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
+    }
+
+    private static JsonObject BotsReport(Roadside.Engine.Scene scene)
+    {
+        var positions = new JsonArray();
+        foreach (var bot in scene.FindAll<Bot>())
+        {
+            var p = bot.Transform.Position;
+            positions.Add(new JsonObject { ["name"] = bot.Name, ["x"] = Math.Round(p.X, 3), ["z"] = Math.Round(p.Z, 3) });
+        }
+
+        return new JsonObject { ["count"] = positions.Count, ["positions"] = positions };
     }
 
     private static JsonObject? PlayerReport()
