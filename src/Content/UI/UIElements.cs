@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Text;
 using Roadside.Engine.UI;
+using Roadside.Game.Audio;
 
 namespace Roadside.Content.UI;
 
@@ -69,6 +70,7 @@ internal static class UIElements
         var rt = Place(name, parent, anchor, position, size);
         Image(rt, UIStyle.Accent, UISprites.Button, raycastTarget: true);
         var button = rt.SceneObject.AddComponent<UIButton>();
+        button.OnClick.AddListener(Click);
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);
@@ -83,9 +85,12 @@ internal static class UIElements
         var rt = Place(name, parent, anchor, position, new Vector2(size));
         Image(rt, UIStyle.Paper, sprite, raycastTarget: true);
         var button = rt.SceneObject.AddComponent<UIButton>();
+        button.OnClick.AddListener(Click);
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    private static void Click() => SoundSystem.Instance?.ButtonDown(ButtonSoundType.DefaultClick);
 
     /// <summary>A left-to-right slider: a track, a fill that grows with the value and a round handle.</summary>
     public static UISlider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min, float max)

@@ -1,6 +1,7 @@
 using Roadside.Content.Scenes;
 using Roadside.Desktop.Ui;
 using Roadside.Engine;
+using Roadside.Engine.Audio;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
@@ -14,7 +15,7 @@ public sealed class GameSession : IDisposable
     private readonly TextLogSink console;
     private readonly TextLogSink? file;
 
-    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, IInputBackend? input, bool echoToConsole = true)
+    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, IInputBackend? input, bool echoToConsole = true, IAudioBackend? audio = null)
     {
         Directory.CreateDirectory(dataPath);
         Log = new Log();
@@ -40,8 +41,10 @@ public sealed class GameSession : IDisposable
         Scene = new Scene(Application);
         Host = new GameHost(Scene, clock, renderer);
 
-        // Input, then UI, before the scene loads; the host decides where the input comes from.
+        // Input, then UI, then the mixer (last in the frame), before the scene loads; the host decides
+        // where the input comes from.
         UiSystems.Install(Scene, input, UiSystems.TryLoadMeasurer(Log));
+        Audio = Scene.AddSystem(new AudioSystem(audio ?? new SilentAudioBackend()));
         GameScene.Load(Scene);
     }
 
@@ -54,6 +57,8 @@ public sealed class GameSession : IDisposable
     public Scene Scene { get; }
 
     public GameHost Host { get; }
+
+    public AudioSystem Audio { get; }
 
     public void Dispose()
     {

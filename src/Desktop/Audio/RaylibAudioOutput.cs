@@ -1,0 +1,119 @@
+using Raylib_cs;
+using Roadside.Engine.Audio;
+
+namespace Roadside.Desktop.Audio;
+
+/// <summary>
+/// Plays the mixer's output on the sound card through one raylib audio stream. Each frame's samples
+/// go into a ring; whenever raylib has played a chunk, the next chunk is handed over (silence if the
+/// game fell behind, so the stream never stalls).
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioBackend
+{
+    public const int ChunkFrames = 1024;
+
+    private readonly short[] ring = new short[AudioSystem.DefaultSampleRate];
+    private readonly short[] chunk = new short[ChunkFrames];
+    private AudioStream stream;
+    private int read;
+    private int count;
+    private bool playing;
+    private bool disposed;
+
+    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+
+    public int SampleRate => AudioSystem.DefaultSampleRate;
+
+    /// <summary>The device's output, or none (with the reason) when there is no usable sound card.</summary>
+    public static RaylibAudioOutput? TryOpen(out string? reason)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+            reason = "No audio device found: the game runs without sound.";
+            return null;
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        var s = Raylib.LoadAudioStream((uint)AudioSystem.DefaultSampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(s))
+        {
+            Raylib.CloseAudioDevice();
+            reason = "The audio device would not open a stream: the game runs without sound.";
+            return null;
+        }
+
+        reason = null;
+        return new RaylibAudioOutput(s);
+    }
+
+    public void Submit(ReadOnlySpan<float> samples)
+    {
+        foreach (var x in samples)
+        {
+            if (count == ring.Length)
+            {
+                // The device fell behind: drop the oldest sample rather than grow the delay.
+                read = (read + 1) % ring.Length;
+                count--;
+            }
+
+            ring[(read + count) % ring.Length] = WavWriter.ToPcm16(x);
+            count++;
+        }
+
+        Pump();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Pump()
+    {
+        if (!playing)
+        {
+            // Two chunks ahead before the first play, so the start does not crackle.
+            if (count < ChunkFrames * 2)
+            {
+                return;
+            }
+
+            Feed();
+            Feed();
+            Raylib.PlayAudioStream(stream);
+            playing = true;
+            return;
+        }
+
+        while (Raylib.IsAudioStreamProcessed(stream))
+        {
+            Feed();
+        }
+    }
+
+    private void Feed()
+    {
+        var n = Math.Min(count, ChunkFrames);
+        for (var i = 0; i < ChunkFrames; i++)
+        {
+            chunk[i] = i < n ? ring[(read + i) % ring.Length] : (short)0;
+        }
+
+        read = (read + n) % ring.Length;
+        count -= n;
+        fixed (short* p = chunk)
+        {
+            Raylib.UpdateAudioStream(stream, p, ChunkFrames);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+namespace Roadside.Engine.Audio;
+
+/// <summary>
+/// Plays clips into a mixer group: one main clip (which may loop) and up to <see cref="MaxOneShots"/>
+/// one-shots over it. Sources are made ahead of time and reused; nothing is allocated while playing.
+/// Time runs on the unscaled clock, so sounds go on while the game is paused.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public const int MaxOneShots = 8;
+
+    private readonly Voice[] oneShots = new Voice[MaxOneShots];
+    private Voice main;
+    private AudioSystem? system;
+
+    public AudioClip? clip;
+    public AudioMixerGroup? outputAudioMixerGroup;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+
+    /// <summary>True while the main clip or any one-shot still sounds.</summary>
+    public bool isPlaying
+    {
+        get
+        {
+            if (main.Clip is not null)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < oneShots.Length; i++)
+            {
+                if (oneShots[i].Clip is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time => main.Clip is null ? 0f : (float)(main.Position / main.Clip.SampleRate);
+
+    /// <summary>Starts <see cref="clip"/> from its beginning; the one-shots go on.</summary>
+    public void Play()
+    {
+        main = clip is null ? default : new Voice(clip, 1f);
+        if (clip is not null)
+        {
+            Ensure();
+        }
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop()
+    {
+        main = default;
+        Array.Clear(oneShots);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="oneShot"/> over whatever this source plays. With every slot busy the
+    /// one nearest its end gives way, so the newest sound is always heard.
+    /// </summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(oneShot);
+        var slot = 0;
+        var best = double.MaxValue;
+        for (var i = 0; i < oneShots.Length; i++)
+        {
+            var v = oneShots[i];
+            if (v.Clip is null)
+            {
+                slot = i;
+                break;
+            }
+
+            var left = v.Clip.Samples.Length - v.Position;
+            if (left < best)
+            {
+                best = left;
+                slot = i;
+            }
+        }
+
+        oneShots[slot] = new Voice(oneShot, volumeScale);
+        Ensure();
+    }
+
+    protected internal override void OnEnable() => Ensure();
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        system?.Unregister(this);
+        system = null;
+    }
+
+    private void Ensure()
+    {
+        if (system is null && !IsDestroyed && SceneObject.ActiveInHierarchy)
+        {
+            system = AudioSystem.Of(Scene);
+            system.Register(this);
+        }
+    }
+
+    /// <summary>The system dropped this silent source; the next play registers it again.</summary>
+    internal void ForgetSystem() => system = null;
+
+    /// <summary>Adds this source's next <paramref name="frames"/> samples to its group's bus.</summary>
+    internal void Mix(int frames, int outputRate, AudioMixerGroup master)
+    {
+        var bus = (outputAudioMixerGroup ?? master).Bus;
+        var gain = Math.Max(0f, volume);
+        var step = Math.Max(0f, pitch) / outputRate;
+        MixVoice(ref main, bus, frames, gain, step, loop);
+        for (var i = 0; i < oneShots.Length; i++)
+        {
+            MixVoice(ref oneShots[i], bus, frames, gain, step, false);
+        }
+    }
+
+    private static void MixVoice(ref Voice v, float[] bus, int frames, float gain, float step, bool looping)
+    {
+        if (v.Clip is null)
+        {
+            return;
+        }
+
+        var samples = v.Clip.Samples;
+        var n = samples.Length;
+        var advance = step * v.Clip.SampleRate;
+        var g = gain * v.Scale;
+        var pos = v.Position;
+        for (var i = 0; i < frames; i++)
+        {
+            if (pos >= n)
+            {
+                if (!looping || n == 0)
+                {
+                    v = default;
+                    return;
+                }
+
+                pos -= n;
+            }
+
+            var k = (int)pos;
+            var frac = (float)(pos - k);
+            var next = k + 1 < n ? samples[k + 1] : looping ? samples[0] : 0f;
+            bus[i] += (samples[k] + ((next - samples[k]) * frac)) * g;
+            pos += advance;
+        }
+
+        v.Position = pos;
+    }
+
+    private struct Voice(AudioClip clip, float scale)
+    {
+        public AudioClip? Clip = clip;
+        public float Scale = scale;
+        public double Position;
+    }
+}
