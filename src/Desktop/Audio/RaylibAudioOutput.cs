@@ -30,7 +30,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.CloseAudioDevice();
             reason = "No audio device found: the game runs without sound.";
             return null;
         }

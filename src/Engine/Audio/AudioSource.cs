@@ -157,6 +157,13 @@ public sealed class AudioSource : Component
             pos += advance;
         }
 
+        // A clip that reached its end is over now, not on the next frame.
+        if (pos >= n && !looping)
+        {
+            v = default;
+            return;
+        }
+
         v.Position = pos;
     }
 
