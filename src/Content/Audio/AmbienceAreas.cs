@@ -24,16 +24,16 @@ public static class AmbienceAreas
     }
 
     /// <summary>
-    /// Level 0: the working lot is the garage, and a ring of boxes around it is the outdoors, so the
-    /// player crosses a boundary, and enters a box, whichever way it walks out or back in.
+    /// Level 0: the lot is walled on three sides and opens north onto the sidewalk and the highway,
+    /// so two strips along that edge are enough: the garage strip just inside it and the outdoors
+    /// strip just outside. Walking out or back in always passes through the strip of the area
+    /// entered. Thin strips also keep the trigger pass cheap: a box the size of the lot would meet
+    /// every collider on it on every physics step.
     /// </summary>
     public static void Level0(Scene scene, Transform parent)
     {
         var root = scene.CreateObject("AmbienceAreas", parent).Transform;
-        Box(scene, root, "Garage", AmbientState.Garage, new Vector3(0, 0, 12), new Vector3(64, 0, 36));
-        Box(scene, root, "OutdoorsNorth", AmbientState.OutDoors, new Vector3(0, 0, 50), new Vector3(160, 0, 40));
-        Box(scene, root, "OutdoorsSouth", AmbientState.OutDoors, new Vector3(0, 0, -33), new Vector3(160, 0, 54));
-        Box(scene, root, "OutdoorsWest", AmbientState.OutDoors, new Vector3(-56, 0, 12), new Vector3(48, 0, 36));
-        Box(scene, root, "OutdoorsEast", AmbientState.OutDoors, new Vector3(56, 0, 12), new Vector3(48, 0, 36));
+        Box(scene, root, "Garage", AmbientState.Garage, new Vector3(0, 0, 27.5f), new Vector3(64, 0, 5));
+        Box(scene, root, "Outdoors", AmbientState.OutDoors, new Vector3(0, 0, 33f), new Vector3(160, 0, 6));
     }
 }

@@ -28,6 +28,21 @@ public sealed class AudioMixerGroup
 
     public IReadOnlyList<string> VolumeParameters => volumeParameters;
 
+    /// <summary>This group's own decibels, without its parents'; an array walk, so mixing allocates nothing.</summary>
+    internal float OwnDecibels
+    {
+        get
+        {
+            var db = 0f;
+            for (var i = 0; i < volumeParameters.Length; i++)
+            {
+                db += Mixer.GetFloat(volumeParameters[i], out var v) ? v : 0f;
+            }
+
+            return db;
+        }
+    }
+
     /// <summary>The samples routed here in the frame being mixed.</summary>
     internal float[] Bus { get; }
 
@@ -41,10 +56,7 @@ public sealed class AudioMixerGroup
             var db = 0f;
             for (var g = this; g is not null; g = g.Parent)
             {
-                foreach (var p in g.volumeParameters)
-                {
-                    db += Mixer.GetFloat(p, out var v) ? v : 0f;
-                }
+                db += g.OwnDecibels;
             }
 
             return AudioMath.DecibelsToGain(db);

@@ -121,16 +121,7 @@ public sealed class AudioSystem : ISceneSystem, IDisposable
     }
 
     // Each group's own parameters only: the parents' gains apply when their bus is summed.
-    private static float GroupGain(AudioMixerGroup group)
-    {
-        var db = 0f;
-        foreach (var p in group.VolumeParameters)
-        {
-            db += group.Mixer.GetFloat(p, out var v) ? v : 0f;
-        }
-
-        return AudioMath.DecibelsToGain(db);
-    }
+    private static float GroupGain(AudioMixerGroup group) => AudioMath.DecibelsToGain(group.OwnDecibels);
 
     private float LowPassCoefficient(AudioMixerGroup group)
     {

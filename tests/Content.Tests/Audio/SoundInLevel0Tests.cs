@@ -69,7 +69,7 @@ public sealed class SoundInLevel0Tests : IDisposable
     [Fact]
     public void A_body_that_is_not_the_player_leaves_the_ambience_as_it_is()
     {
-        var crate = host.Scene.CreateObject("Crate", new Vector3(0, 1, -20));
+        var crate = host.Scene.CreateObject("Crate", new Vector3(40, 1, 33));
         crate.AddComponent<RigidBody>();
         crate.AddComponent<SphereCollider>().Radius = 0.5f;
         host.RunFrames(30);

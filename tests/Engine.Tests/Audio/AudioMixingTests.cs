@@ -89,11 +89,17 @@ public sealed class AudioMixingTests : IDisposable
         // A recording grows by design, so the count is taken on a silent scene.
         using var silent = new TestScene();
         var silentAudio = silent.Scene.AddSystem(new AudioSystem(new SilentAudioBackend(Rate)));
+        var mixer = silentAudio.Mixer;
+        mixer.Expose("volume", -6f);
+        mixer.Expose("cutoff", 500f);
+        var group = mixer.AddGroup("Group", mixer.AddGroup("Parent", null, ["volume"]), ["volume"], "cutoff");
         var music = silent.Create("Loop").AddComponent<AudioSource>();
+        music.outputAudioMixerGroup = group;
         music.clip = Constant("loop", 500, 0.1f);
         music.loop = true;
         music.Play();
         var shots = silent.Create("Shots").AddComponent<AudioSource>();
+        shots.outputAudioMixerGroup = group;
         var blip = Constant("blip", 30, 0.1f);
         void Frames(int n)
         {
