@@ -19,9 +19,10 @@ public sealed class SoundLibrary
         var watch = Stopwatch.StartNew();
         var rng = new Random(20270102);
         var pickups = new Dictionary<ResourceType, AudioClip[]>();
+        var plucks = new Dictionary<int, AudioClip[]>();
         foreach (var type in Enum.GetValues<ResourceType>())
         {
-            pickups[type] = PickupVariants(type, rng);
+            pickups[type] = PickupVariants(type, rng, plucks);
         }
 
         Pickups = pickups;
@@ -46,11 +47,15 @@ public sealed class SoundLibrary
         EngineArrive = EngineClips.Engine("EngineArrive", 2.2f, 55f, 28f, fadeIn: true, fadeOut: false, rng);
         EngineLeave = EngineClips.Engine("EngineLeave", 2.4f, 30f, 70f, fadeIn: false, fadeOut: true, rng);
         EngineRotate = EngineClips.Engine("EngineRotate", 0.8f, 28f, 34f, fadeIn: false, fadeOut: false, rng);
-        AmbienceGarage = AmbienceClips.Garage(rng);
-        AmbienceScrapyard = AmbienceClips.Scrapyard(rng);
-        AmbienceOutdoors = AmbienceClips.Outdoors(rng);
-        AmbienceOffice = AmbienceClips.Office(rng);
-        AmbienceWarehouse = AmbienceClips.Warehouse(rng);
+        using (Synth.AtRate(Synth.HalfRate))
+        {
+            AmbienceGarage = AmbienceClips.Garage(rng);
+            AmbienceScrapyard = AmbienceClips.Scrapyard(rng);
+            AmbienceOutdoors = AmbienceClips.Outdoors(rng);
+            AmbienceOffice = AmbienceClips.Office(rng);
+            AmbienceWarehouse = AmbienceClips.Warehouse(rng);
+        }
+
         Music(0);
         BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
@@ -119,6 +124,7 @@ public sealed class SoundLibrary
         {
             if (!music.TryGetValue(levelIndex, out var clip))
             {
+                using var half = Synth.AtRate(Synth.HalfRate);
                 clip = MusicClips.Loop(levelIndex);
                 music[levelIndex] = clip;
             }
@@ -127,19 +133,28 @@ public sealed class SoundLibrary
         }
     }
 
-    // Three takes of each kind, so the no-repeat choice has something to choose from.
-    private static AudioClip[] PickupVariants(ResourceType type, Random rng)
+    // Three takes of each kind, so the no-repeat choice has something to choose from. Most kinds
+    // get a pluck on a note of their own; kinds that land on the same note share its takes.
+    private static AudioClip[] PickupVariants(ResourceType type, Random rng, Dictionary<int, AudioClip[]> plucks)
     {
-        var name = type.ToString();
+        var name = $"Pickup{type}";
         var note = 67 + ((int)type * 5 % 12);
-        return [Variant(0f), Variant(0.03f), Variant(-0.03f)];
-
-        AudioClip Variant(float detune) => type switch
+        switch (type)
         {
-            ResourceType.Money => Coin($"Pickup{name}", detune),
-            ResourceType.Tire or ResourceType.OldTire => Rubber($"Pickup{name}", detune, rng),
-            ResourceType.Oil or ResourceType.Gas => Glug($"Pickup{name}", detune),
-            _ => Pluck($"Pickup{name}", note, detune),
-        };
+            case ResourceType.Money:
+                return [Coin(name, 0f), Coin(name, 0.03f), Coin(name, -0.03f)];
+            case ResourceType.Tire or ResourceType.OldTire:
+                return [Rubber(name, 0f, rng), Rubber(name, 0.04f, rng), Rubber(name, -0.04f, rng)];
+            case ResourceType.Oil or ResourceType.Gas:
+                return [Glug(name, 0f), Glug(name, 0.04f), Glug(name, -0.04f)];
+            default:
+                if (!plucks.TryGetValue(note, out var takes))
+                {
+                    takes = [Pluck($"Pluck{note}", note, 0f), Pluck($"Pluck{note}", note, 0.03f), Pluck($"Pluck{note}", note, -0.03f)];
+                    plucks[note] = takes;
+                }
+
+                return takes;
+        }
     }
 }

@@ -7,7 +7,24 @@ namespace Roadside.Content.Audio;
 /// </summary>
 internal static class Synth
 {
-    public const int Rate = 44100;
+    public const int FullRate = 44100;
+
+    /// <summary>Long beds (music, ambience) carry nothing above 11 kHz and are made at half rate, in half the time.</summary>
+    public const int HalfRate = 22050;
+
+    [ThreadStatic]
+    private static int rate;
+
+    /// <summary>The sample rate of what is being made now.</summary>
+    public static int Rate => rate == 0 ? FullRate : rate;
+
+    /// <summary>Makes everything inside the scope at <paramref name="sampleRate"/>.</summary>
+    public static RateScope AtRate(int sampleRate)
+    {
+        var previous = rate;
+        rate = sampleRate;
+        return new RateScope(previous);
+    }
 
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
 
@@ -133,6 +150,11 @@ internal static class Synth
         Wave.Square => p < 0.5f ? 0.6f : -0.6f,
         _ => (2f * p) - 1f,
     };
+
+    public readonly struct RateScope(int previous) : IDisposable
+    {
+        public void Dispose() => rate = previous;
+    }
 
     public enum Wave
     {
