@@ -11,7 +11,7 @@ namespace Roadside.Content.Audio;
 /// </summary>
 public sealed class SoundLibrary
 {
-    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(Create);
     private readonly Dictionary<int, AudioClip> music = [];
 
     private SoundLibrary()
@@ -61,6 +61,9 @@ public sealed class SoundLibrary
     }
 
     public static SoundLibrary Shared => SharedLibrary.Value;
+
+    /// <summary>Synthesises a library of its own; the game uses <see cref="Shared"/>.</summary>
+    public static SoundLibrary Create() => new();
 
     /// <summary>How long the first synthesis took.</summary>
     public double BuildMilliseconds { get; }
