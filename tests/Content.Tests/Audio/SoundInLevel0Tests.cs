@@ -105,6 +105,24 @@ public sealed class SoundInLevel0Tests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_sound_slider_previews_the_new_level_a_few_times_a_second()
+    {
+        GameUI.I!.OpenScreen(GameScreenType.Settings);
+        host.RunFrames(30);
+        var slider = GameUI.I.GetComponentInChildren<SettingsContent>(includeInactive: true)!.soundSlider!;
+        var clicks = SoundSystem.Instance!.Stats.Of("ButtonClick");
+        for (var i = 0; i < 30; i++)
+        {
+            slider.Value = 1f - (i / 60f);
+            host.RunFrames(1);
+        }
+
+        // Half a second of dragging at 60 frames a second, at most one click per 0.15 s.
+        Assert.InRange(SoundSystem.Instance.Stats.Of("ButtonClick") - clicks, 3, 4);
+        Assert.Equal(1f - (29f / 60f), GameUI.I.Settings.SoundVolume, 4);
+    }
+
+    [Fact]
     public void The_music_loop_plays_from_the_start_and_keeps_playing_across_a_reload()
     {
         var source = SoundSystem.Instance!.musicSource!;
