@@ -94,7 +94,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
             return;
         }
 
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // Only whole chunks of real sound, and at most the stream's two buffers a frame: a device
+        // that drains faster than real time must not spin the game feeding it.
+        for (var fed = 0; fed < 2 && count >= ChunkFrames && Raylib.IsAudioStreamProcessed(stream); fed++)
         {
             Feed();
         }

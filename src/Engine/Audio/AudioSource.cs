@@ -47,6 +47,12 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="clip"/> from its beginning; the one-shots go on.</summary>
     public void Play()
     {
+        // A source that is switched off cannot sound; holding the clip would keep it busy forever.
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         main = clip is null ? default : new Voice(clip, 1f);
         if (clip is not null)
         {
@@ -68,6 +74,11 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShot);
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         var slot = 0;
         var best = double.MaxValue;
         for (var i = 0; i < oneShots.Length; i++)
