@@ -84,6 +84,19 @@ public sealed class AudioMixingTests : IDisposable
     }
 
     [Fact]
+    public void A_switched_off_source_takes_no_sound_so_it_never_counts_as_busy()
+    {
+        var source = NewSource();
+        source.Enabled = false;
+        source.PlayOneShot(Constant("dc", 50, 0.8f));
+        source.clip = Constant("loop", 50, 0.8f);
+        source.Play();
+        Assert.False(source.isPlaying);
+        test.Host.RunFrames(1);
+        Assert.Equal(0f, recording.Peak(0f, 1f));
+    }
+
+    [Fact]
     public void Steady_playback_allocates_nothing_per_frame()
     {
         // A recording grows by design, so the count is taken on a silent scene.
