@@ -8,6 +8,7 @@ using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Engine.Physics;
+using Roadside.Engine.UI;
 using Roadside.Game.Audio;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
@@ -120,6 +121,19 @@ public sealed class SoundInLevel0Tests : IDisposable
         // Half a second of dragging at 60 frames a second, at most one click per 0.15 s.
         Assert.InRange(SoundSystem.Instance.Stats.Of("ButtonClick") - clicks, 3, 4);
         Assert.Equal(1f - (29f / 60f), GameUI.I.Settings.SoundVolume, 4);
+    }
+
+    [Theory]
+    [InlineData("Settings", "ButtonSettings")]
+    [InlineData("Back", "ButtonBack")]
+    [InlineData("Resume", "ButtonConfirm")]
+    [InlineData("Quit", "ButtonClick")]
+    [InlineData("PauseButton", "ButtonClick")]
+    public void Each_interface_button_clicks_with_its_own_sound(string button, string sound)
+    {
+        var target = GameUI.I!.GetComponentsInChildren<UIButton>(includeInactive: true).Single(b => b.Name == button);
+        target.OnClick.Invoke(log, target);
+        Assert.Equal(1, SoundSystem.Instance!.Stats.Of(sound));
     }
 
     [Fact]
