@@ -12,11 +12,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
 {
     public const int ChunkFrames = 1024;
 
-    private readonly short[] ring = new short[AudioSystem.DefaultSampleRate];
+    // A second of sound at most between the game and the device.
+    private readonly PcmRing ring = new(AudioSystem.DefaultSampleRate);
     private readonly short[] chunk = new short[ChunkFrames];
     private AudioStream stream;
-    private int read;
-    private int count;
     private bool playing;
     private bool disposed;
 
@@ -49,19 +48,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
 
     public void Submit(ReadOnlySpan<float> samples)
     {
-        foreach (var x in samples)
-        {
-            if (count == ring.Length)
-            {
-                // The device fell behind: drop the oldest sample rather than grow the delay.
-                read = (read + 1) % ring.Length;
-                count--;
-            }
-
-            ring[(read + count) % ring.Length] = WavWriter.ToPcm16(x);
-            count++;
-        }
-
+        ring.Write(samples);
         Pump();
     }
 
@@ -82,7 +69,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
         if (!playing)
         {
             // Two chunks ahead before the first play, so the start does not crackle.
-            if (count < ChunkFrames * 2)
+            if (ring.Count < ChunkFrames * 2)
             {
                 return;
             }
@@ -96,7 +83,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
 
         // Only whole chunks of real sound, and at most the stream's two buffers a frame: a device
         // that drains faster than real time must not spin the game feeding it.
-        for (var fed = 0; fed < 2 && count >= ChunkFrames && Raylib.IsAudioStreamProcessed(stream); fed++)
+        for (var fed = 0; fed < 2 && ring.Count >= ChunkFrames && Raylib.IsAudioStreamProcessed(stream); fed++)
         {
             Feed();
         }
@@ -104,14 +91,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
 
     private void Feed()
     {
-        var n = Math.Min(count, ChunkFrames);
-        for (var i = 0; i < ChunkFrames; i++)
-        {
-            chunk[i] = i < n ? ring[(read + i) % ring.Length] : (short)0;
-        }
-
-        read = (read + n) % ring.Length;
-        count -= n;
+        ring.Read(chunk);
         fixed (short* p = chunk)
         {
             Raylib.UpdateAudioStream(stream, p, ChunkFrames);
