@@ -34,7 +34,7 @@ public class AudioBenchmark
         for (var i = 0; i < 16; i++)
         {
             var s = scene.CreateObject($"Shot{i}").AddComponent<AudioSource>();
-            s.outputAudioMixerGroup = audio.Mixer.FindGroup(GameMixer.EffectsGroup);
+            s.OutputAudioMixerGroup = audio.Mixer.FindGroup(GameMixer.EffectsGroup);
             shots.Add(s);
         }
     }
@@ -47,7 +47,7 @@ public class AudioBenchmark
     {
         for (var i = 0; i < shots.Count; i++)
         {
-            if (!shots[i].isPlaying)
+            if (!shots[i].IsPlaying)
             {
                 shots[i].PlayOneShot(clips[i % clips.Length]);
             }
@@ -62,9 +62,9 @@ public class AudioBenchmark
     private void Loop(string name, AudioClip clip, string group)
     {
         var s = world.Scene.CreateObject(name).AddComponent<AudioSource>();
-        s.clip = clip;
-        s.loop = true;
-        s.outputAudioMixerGroup = audio.Mixer.FindGroup(group);
+        s.Clip = clip;
+        s.Loop = true;
+        s.OutputAudioMixerGroup = audio.Mixer.FindGroup(group);
         s.Play();
     }
 }

@@ -72,7 +72,7 @@ public static class SoundSetup
     private static AudioSource Loop(Scene scene, SceneObject parent, string name)
     {
         var s = Source(scene, parent, name);
-        s.loop = true;
+        s.Loop = true;
         return s;
     }
 }

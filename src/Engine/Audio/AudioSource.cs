@@ -13,14 +13,20 @@ public sealed class AudioSource : Component
     private Voice main;
     private AudioSystem? system;
 
-    public AudioClip? clip;
-    public AudioMixerGroup? outputAudioMixerGroup;
-    public float volume = 1f;
-    public float pitch = 1f;
-    public bool loop;
+    /// <summary>The main clip, started by <see cref="Play"/>.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>The group this source plays into; none is the master.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public float Pitch { get; set; } = 1f;
+
+    public bool Loop { get; set; }
 
     /// <summary>True while the main clip or any one-shot still sounds.</summary>
-    public bool isPlaying
+    public bool IsPlaying
     {
         get
         {
@@ -42,9 +48,9 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Seconds into the main clip.</summary>
-    public float time => main.Clip is null ? 0f : (float)(main.Position / main.Clip.SampleRate);
+    public float PlaybackSeconds => main.Clip is null ? 0f : (float)(main.Position / main.Clip.SampleRate);
 
-    /// <summary>Starts <see cref="clip"/> from its beginning; the one-shots go on.</summary>
+    /// <summary>Starts <see cref="Clip"/> from its beginning; the one-shots go on.</summary>
     public void Play()
     {
         // A source that is switched off cannot sound; holding the clip would keep it busy forever.
@@ -53,8 +59,8 @@ public sealed class AudioSource : Component
             return;
         }
 
-        main = clip is null ? default : new Voice(clip, 1f);
-        if (clip is not null)
+        main = Clip is null ? default : new Voice(Clip, 1f);
+        if (Clip is not null)
         {
             Ensure();
         }
@@ -126,10 +132,10 @@ public sealed class AudioSource : Component
     /// <summary>Adds this source's next <paramref name="frames"/> samples to its group's bus.</summary>
     internal void Mix(int frames, int outputRate, AudioMixerGroup master)
     {
-        var bus = (outputAudioMixerGroup ?? master).Bus;
-        var gain = Math.Max(0f, volume);
-        var step = Math.Max(0f, pitch) / outputRate;
-        MixVoice(ref main, bus, frames, gain, step, loop);
+        var bus = (OutputAudioMixerGroup ?? master).Bus;
+        var gain = Math.Max(0f, Volume);
+        var step = Math.Max(0f, Pitch) / outputRate;
+        MixVoice(ref main, bus, frames, gain, step, Loop);
         for (var i = 0; i < oneShots.Length; i++)
         {
             MixVoice(ref oneShots[i], bus, frames, gain, step, false);

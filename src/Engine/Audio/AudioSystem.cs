@@ -59,7 +59,7 @@ public sealed class AudioSystem : ISceneSystem, IDisposable
         // Sources that fell silent leave the list, so a quiet scene costs nothing to mix.
         for (var i = sources.Count - 1; i >= 0; i--)
         {
-            if (!sources[i].isPlaying)
+            if (!sources[i].IsPlaying)
             {
                 sources[i].ForgetSystem();
                 sources.RemoveAt(i);
@@ -78,7 +78,7 @@ public sealed class AudioSystem : ISceneSystem, IDisposable
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (s.outputAudioMixerGroup is { } group && group.Mixer != Mixer)
+            if (s.OutputAudioMixerGroup is { } group && group.Mixer != Mixer)
             {
                 continue;
             }

@@ -82,7 +82,7 @@ public sealed class AmbienceControl : Component
     public void SetNextSource()
     {
         currentPlaying = amboSources[flip];
-        currentPlaying.clip = NextLoop().clips[0];
+        currentPlaying.Clip = NextLoop().clips[0];
         currentPlaying.Play();
         SoundData.Played?.Invoke(NextLoop());
     }
@@ -95,7 +95,7 @@ public sealed class AmbienceControl : Component
         flip = 1 - flip;
         var silenced = amboSources[flip];
         silenced.Stop();
-        silenced.clip = null;
+        silenced.Clip = null;
     }
 
     public void ResetAndStartCrossfadeRouine() => Restart(ref crossfade, Crossfade());
@@ -124,14 +124,14 @@ public sealed class AmbienceControl : Component
         SetNextSource();
         var rising = currentPlaying!;
         var falling = amboSources[other];
-        var a = rising.volume;
-        var b = falling.volume;
+        var a = rising.Volume;
+        var b = falling.Volume;
         var t = 0f;
         while (t < 1f)
         {
             t += Step(Time.UnscaledDeltaTime, NextState().Duration);
-            rising.volume = Lerp(a, 1f, t);
-            falling.volume = Lerp(b, 0f, t);
+            rising.Volume = Lerp(a, 1f, t);
+            falling.Volume = Lerp(b, 0f, t);
             yield return null;
         }
 
@@ -148,12 +148,12 @@ public sealed class AmbienceControl : Component
             yield break;
         }
 
-        var v = source.volume;
+        var v = source.Volume;
         var t = 0f;
         while (t < 1f)
         {
             t += Time.DeltaTime * SettleRate;
-            source.volume = Lerp(v, settleVolume, settleRamp.Evaluate(Math.Min(t, 1f)));
+            source.Volume = Lerp(v, settleVolume, settleRamp.Evaluate(Math.Min(t, 1f)));
             yield return null;
         }
 

@@ -11,7 +11,7 @@ public static class AudioSourceControl
         {
             foreach (var s in pool.sources)
             {
-                if (!s.IsDestroyed && !s.isPlaying)
+                if (!s.IsDestroyed && !s.IsPlaying)
                 {
                     return s;
                 }

@@ -151,9 +151,9 @@ public sealed class SoundData
     public void AudioSourceSettings(AudioSource source, float rePitch)
     {
         ArgumentNullException.ThrowIfNull(source);
-        source.outputAudioMixerGroup = output;
-        source.volume = volume;
-        source.pitch = rePitch;
+        source.OutputAudioMixerGroup = output;
+        source.Volume = volume;
+        source.Pitch = rePitch;
     }
 
     public override string ToString() => name;

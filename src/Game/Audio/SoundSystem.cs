@@ -160,14 +160,14 @@ public sealed class SoundSystem : Component, ISoundSystem
         }
 
         var track = music[Math.Clamp(levelIndex, 0, music.Count - 1)];
-        if (track.clips.Count == 0 || (musicSource.isPlaying && musicSource.clip == track.clips[0]))
+        if (track.clips.Count == 0 || (musicSource.IsPlaying && musicSource.Clip == track.clips[0]))
         {
             return;
         }
 
         track.AudioSourceSettings(musicSource);
-        musicSource.clip = track.clips[0];
-        musicSource.loop = true;
+        musicSource.Clip = track.clips[0];
+        musicSource.Loop = true;
         musicSource.Play();
         SoundData.Played?.Invoke(track);
     }

@@ -54,15 +54,15 @@ public sealed class SoundInLevel0Tests : IDisposable
         Assert.True(PlayerManager.I!.PlayerInstance!.Transform.Position.Z > 31f, PlayerManager.I!.PlayerInstance!.Transform.Position.ToString());
         Assert.Equal(AmbientState.OutDoors, Ambience.currentAmbience);
         host.RunFrames(150);
-        var playing = Ambience.amboSources.Where(s => s.isPlaying).ToList();
-        Assert.Equal(outside, Assert.Single(playing).clip);
+        var playing = Ambience.amboSources.Where(s => s.IsPlaying).ToList();
+        Assert.Equal(outside, Assert.Single(playing).Clip);
         Assert.Equal(-4f, Param(ExposedParamsDatabase.garageAmbient), 3);
 
         Replay("""{"t":0,"key":"S","down":true}|{"t":1,"key":"S","down":false}""");
         host.RunFrames(120);
         Assert.Equal(AmbientState.Garage, Ambience.currentAmbience);
         host.RunFrames(150);
-        Assert.Equal(garage, Assert.Single(Ambience.amboSources, s => s.isPlaying).clip);
+        Assert.Equal(garage, Assert.Single(Ambience.amboSources, s => s.IsPlaying).Clip);
         Assert.Equal(0f, Param(ExposedParamsDatabase.garageAmbient), 3);
         Assert.Equal(0, log.ErrorCount);
     }
@@ -140,12 +140,12 @@ public sealed class SoundInLevel0Tests : IDisposable
     public void The_music_loop_plays_from_the_start_and_keeps_playing_across_a_reload()
     {
         var source = SoundSystem.Instance!.musicSource!;
-        Assert.True(source.isPlaying);
-        var before = source.time;
+        Assert.True(source.IsPlaying);
+        var before = source.PlaybackSeconds;
         host.Scene.ReloadActive();
         host.RunFrames(2);
-        Assert.True(source.isPlaying);
-        Assert.True(source.time > before);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.PlaybackSeconds > before);
         Assert.True(recording.Peak(1f, 3f) > 0.01f);
     }
 

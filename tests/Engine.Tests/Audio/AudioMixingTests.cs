@@ -17,12 +17,12 @@ public sealed class AudioMixingTests : IDisposable
     {
         // 1/60 s at 1200 Hz is 20 samples a frame; a 50-sample clip ends during the third frame.
         var source = NewSource();
-        source.volume = 0.5f;
+        source.Volume = 0.5f;
         source.PlayOneShot(Constant("dc", 50, 0.8f));
         test.Host.RunFrames(2);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         test.Host.RunFrames(1);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         test.Host.RunFrames(57);
 
         Assert.Equal(Rate, recording.SampleCount);
@@ -35,8 +35,8 @@ public sealed class AudioMixingTests : IDisposable
     public void A_looping_clip_wraps_and_a_one_shot_on_the_same_source_adds_over_it()
     {
         var source = NewSource();
-        source.clip = new AudioClip("ramp", [0f, 0.1f, 0.2f, 0.3f], Rate);
-        source.loop = true;
+        source.Clip = new AudioClip("ramp", [0f, 0.1f, 0.2f, 0.3f], Rate);
+        source.Loop = true;
         source.Play();
         source.PlayOneShot(Constant("dc", 3, 0.5f));
         test.Host.RunFrames(1);
@@ -47,7 +47,7 @@ public sealed class AudioMixingTests : IDisposable
             Assert.Equal(expected[i], recording[i], 4);
         }
 
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public sealed class AudioMixingTests : IDisposable
         var outer = mixer.AddGroup("Outer", null, ["outer"]);
         var inner = mixer.AddGroup("Inner", outer, ["inner"]);
         var source = NewSource();
-        source.outputAudioMixerGroup = inner;
-        source.clip = Constant("dc", 40, 0.8f);
+        source.OutputAudioMixerGroup = inner;
+        source.Clip = Constant("dc", 40, 0.8f);
         source.Play();
         test.Host.RunFrames(1);
         Assert.Equal(0.25f, inner.Gain, 3);
@@ -76,10 +76,10 @@ public sealed class AudioMixingTests : IDisposable
     public void Pitch_two_plays_a_clip_in_half_the_time()
     {
         var source = NewSource();
-        source.pitch = 2f;
+        source.Pitch = 2f;
         source.PlayOneShot(Constant("dc", 40, 1f));
         test.Host.RunFrames(1);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Equal(1f, recording[19], 4);
     }
 
@@ -89,9 +89,9 @@ public sealed class AudioMixingTests : IDisposable
         var source = NewSource();
         source.Enabled = false;
         source.PlayOneShot(Constant("dc", 50, 0.8f));
-        source.clip = Constant("loop", 50, 0.8f);
+        source.Clip = Constant("loop", 50, 0.8f);
         source.Play();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         test.Host.RunFrames(1);
         Assert.Equal(0f, recording.Peak(0f, 1f));
     }
@@ -107,12 +107,12 @@ public sealed class AudioMixingTests : IDisposable
         mixer.Expose("cutoff", 500f);
         var group = mixer.AddGroup("Group", mixer.AddGroup("Parent", null, ["volume"]), ["volume"], "cutoff");
         var music = silent.Create("Loop").AddComponent<AudioSource>();
-        music.outputAudioMixerGroup = group;
-        music.clip = Constant("loop", 500, 0.1f);
-        music.loop = true;
+        music.OutputAudioMixerGroup = group;
+        music.Clip = Constant("loop", 500, 0.1f);
+        music.Loop = true;
         music.Play();
         var shots = silent.Create("Shots").AddComponent<AudioSource>();
-        shots.outputAudioMixerGroup = group;
+        shots.OutputAudioMixerGroup = group;
         var blip = Constant("blip", 30, 0.1f);
         void Frames(int n)
         {

@@ -21,9 +21,9 @@ public sealed class AmbienceTests : IDisposable
         var o = rig.Scene.CreateObject("Ambience", rig.System.Transform);
         a = rig.Scene.CreateObject("A", o.Transform).AddComponent<AudioSource>();
         b = rig.Scene.CreateObject("B", o.Transform).AddComponent<AudioSource>();
-        a.loop = b.loop = true;
-        a.volume = 0.4f;
-        b.volume = 0.6f;
+        a.Loop = b.Loop = true;
+        a.Volume = 0.4f;
+        b.Volume = 0.6f;
         ambience = o.AddComponent<AmbienceControl>();
         ambience.mixer = rig.Mixer;
         ambience.amboSources = [a, b];
@@ -41,26 +41,26 @@ public sealed class AmbienceTests : IDisposable
     public void At_start_the_garage_loop_rises_on_the_first_source_then_the_second_is_emptied_and_the_first_settles()
     {
         rig.Frames(1);
-        Assert.Same(ambience.garageLoop.clips[0], a.clip);
-        Assert.Equal(0.4f + (0.6f / 16f), a.volume, 4);
-        Assert.Equal(0.6f - (0.6f / 16f), b.volume, 4);
+        Assert.Same(ambience.garageLoop.clips[0], a.Clip);
+        Assert.Equal(0.4f + (0.6f / 16f), a.Volume, 4);
+        Assert.Equal(0.6f - (0.6f / 16f), b.Volume, 4);
 
         rig.Frames(15);
-        Assert.Equal(1f, a.volume, 4);
-        Assert.Equal(0f, b.volume, 4);
+        Assert.Equal(1f, a.Volume, 4);
+        Assert.Equal(0f, b.Volume, 4);
         Assert.Equal(0, ambience.flip);
 
         rig.Frames(1);
         Assert.Equal(1, ambience.flip);
-        Assert.Null(b.clip);
-        Assert.False(b.isPlaying);
-        Assert.True(a.isPlaying);
+        Assert.Null(b.Clip);
+        Assert.False(b.IsPlaying);
+        Assert.True(a.IsPlaying);
         Assert.Same(a, ambience.lastPlaying);
 
         rig.Frames(255);
-        Assert.Equal(1f - (0.85f * 256f / 512f), a.volume, 3);
+        Assert.Equal(1f - (0.85f * 256f / 512f), a.Volume, 3);
         rig.Frames(256);
-        Assert.Equal(0.15f, a.volume, 4);
+        Assert.Equal(0.15f, a.Volume, 4);
         rig.Frames(2);
         Assert.Null(ambience.settling);
     }
@@ -70,23 +70,23 @@ public sealed class AmbienceTests : IDisposable
     {
         rig.Frames(20);
         ambience.OnEnter(AmbientState.Scrapyard);
-        Assert.Same(ambience.scrapyardLoop.clips[0], b.clip);
+        Assert.Same(ambience.scrapyardLoop.clips[0], b.Clip);
         rig.Frames(5);
-        var fallingFrom = a.volume;
+        var fallingFrom = a.Volume;
         ambience.OnEnter(AmbientState.Garage);
 
-        Assert.Same(ambience.garageLoop.clips[0], b.clip);
-        Assert.Same(ambience.garageLoop.clips[0], a.clip);
-        Assert.True(a.isPlaying && b.isPlaying);
-        Assert.True(a.volume < fallingFrom);
+        Assert.Same(ambience.garageLoop.clips[0], b.Clip);
+        Assert.Same(ambience.garageLoop.clips[0], a.Clip);
+        Assert.True(a.IsPlaying && b.IsPlaying);
+        Assert.True(a.Volume < fallingFrom);
 
         rig.Frames(16);
         Assert.Equal(0, ambience.flip);
-        Assert.Null(a.clip);
-        Assert.False(a.isPlaying);
+        Assert.Null(a.Clip);
+        Assert.False(a.IsPlaying);
 
         // Full, less the first settling step that starts as the fade ends.
-        Assert.Equal(1f - (0.85f / 512f), b.volume, 4);
+        Assert.Equal(1f - (0.85f / 512f), b.Volume, 4);
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public sealed class AmbienceTests : IDisposable
     {
         rig.Scene.Time.TimeScale = 0f;
         rig.Frames(40);
-        Assert.Null(b.clip);
-        Assert.Equal(1f, a.volume);
+        Assert.Null(b.Clip);
+        Assert.Equal(1f, a.Volume);
 
         rig.Scene.Time.TimeScale = 1f;
         rig.Frames(64);
-        Assert.True(a.volume < 0.9f);
+        Assert.True(a.Volume < 0.9f);
     }
 
     [Fact]

@@ -81,24 +81,24 @@ public sealed class SoundDataTests : IDisposable
         var shortSound = new SoundData { name = "Short", clips = [SoundRig.Level(0.1f, frames: 1)], output = rig.Effects };
 
         shortSound.Play();
-        Assert.True(pool[0].isPlaying);
+        Assert.True(pool[0].IsPlaying);
         rig.Frames(3);
-        Assert.False(pool[0].isPlaying);
+        Assert.False(pool[0].IsPlaying);
 
         // The first source is free again, so it is used again.
         longSound.Play();
         longSound.Play();
         longSound.Play();
-        Assert.All(pool, s => Assert.True(s.isPlaying));
-        Assert.False(fallback.isPlaying);
+        Assert.All(pool, s => Assert.True(s.IsPlaying));
+        Assert.False(fallback.IsPlaying);
         longSound.Play();
-        Assert.True(fallback.isPlaying);
+        Assert.True(fallback.IsPlaying);
 
         rig.Frames(12);
-        Assert.All(pool, s => Assert.False(s.isPlaying));
+        Assert.All(pool, s => Assert.False(s.IsPlaying));
         shortSound.Play();
-        Assert.True(pool[0].isPlaying);
-        Assert.False(pool[1].isPlaying);
+        Assert.True(pool[0].IsPlaying);
+        Assert.False(pool[1].IsPlaying);
     }
 
     public void Dispose() => rig.Dispose();

@@ -78,7 +78,7 @@ public sealed class SoundSystemTests : IDisposable
         InteractionHooks.JobDone!(element);
         Assert.Equal(1, rig.System.Stats.Of("Construct"));
         Assert.Equal(1, rig.System.Stats.Of("JobDone"));
-        Assert.True(rig.System.playback!.uiSource!.isPlaying);
+        Assert.True(rig.System.playback!.uiSource!.IsPlaying);
 
         rig.Scene.DestroyImmediate(rig.System.SceneObject);
         Assert.Null(SoundSystem.Instance);
