@@ -23,14 +23,8 @@ public sealed class SoundData
     /// <summary>Told of every clip that starts, for the run's report.</summary>
     public static Action<SoundData>? Played { get; set; }
 
+    /// <summary>The index chosen or played last; a new asset starts at 0, the game makes them afresh with the sound system.</summary>
     public int lastIndex { get; set; }
-
-    /// <summary>What loading the asset does: the choice starts again from the first clip.</summary>
-    public void ResetOnLoad()
-    {
-        lastIndex = 0;
-        lastPlayed = null;
-    }
 
     public void Play()
     {

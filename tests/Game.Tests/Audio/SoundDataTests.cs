@@ -73,6 +73,18 @@ public sealed class SoundDataTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_with_no_clips_plays_nothing_rather_than_failing()
+    {
+        var empty = new SoundData { name = "Empty", output = rig.Effects };
+        empty.Play();
+        empty.Play(0.2f);
+        empty.PlayNext();
+        empty.Play(rig.System.playback!.funnelSource!, 0f);
+        Assert.All(rig.Pool.sources, s => Assert.False(s.IsPlaying));
+        Assert.Equal(0, rig.System.Stats.Played);
+    }
+
+    [Fact]
     public void The_pool_hands_out_its_first_free_source_and_the_fallback_when_all_are_busy()
     {
         var pool = rig.Pool.sources;
