@@ -31,6 +31,18 @@ internal sealed class PcmRing(int capacity)
         }
     }
 
+    /// <summary>Drops the oldest samples beyond <paramref name="max"/>, so the sound stays close behind the picture.</summary>
+    public void TrimTo(int max)
+    {
+        if (Count > max)
+        {
+            var excess = Count - max;
+            read = (read + excess) % ring.Length;
+            Count = max;
+            Dropped += excess;
+        }
+    }
+
     /// <summary>Fills <paramref name="chunk"/> from the oldest samples, with silence past the last one.</summary>
     public int Read(Span<short> chunk)
     {

@@ -12,6 +12,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
 {
     public const int ChunkFrames = 1024;
 
+    /// <summary>
+    /// Most samples kept waiting (about 0.1 s). The game's clock and the sound card's drift apart
+    /// slowly; without a cap the delay would creep up to the whole ring.
+    /// </summary>
+    public const int MaxPendingFrames = ChunkFrames * 4;
+
     // A second of sound at most between the game and the device.
     private readonly PcmRing ring = new(AudioSystem.DefaultSampleRate);
     private readonly short[] chunk = new short[ChunkFrames];
@@ -87,6 +93,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioBackend
         {
             Feed();
         }
+
+        ring.TrimTo(MaxPendingFrames);
     }
 
     private void Feed()

@@ -21,5 +21,11 @@ public sealed class PcmRingTests
         Assert.Equal(4, ring.Read(rest));
         Assert.Equal([16384, 19660, 22937, 26214, 0, 0], rest);
         Assert.Equal(0, ring.Count);
+
+        ring.Write([0.1f, 0.2f, 0.3f, 0.4f]);
+        ring.TrimTo(1);
+        Assert.Equal(1, ring.Read(chunk));
+        Assert.Equal([13107, 0], chunk);
+        Assert.Equal(5, ring.Dropped);
     }
 }
