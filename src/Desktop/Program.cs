@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadside.Desktop.Audio;
 using Roadside.Desktop.Cli;
 using Roadside.Desktop.Input;
 using Roadside.Desktop.Rendering;
@@ -78,7 +79,7 @@ public static class Program
 
         // Without a script the headless screen still has its size, and nothing is pressed.
         var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
-        using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
+        using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input, audio: AudioOutputs.Choose(headless: true, options.SoundOutPath is not null, out _));
         HeadlessRunner.Run(session, options.Seconds, options.Frames, () => signals.Requested);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
@@ -102,7 +103,12 @@ public static class Program
         // A replay steps the same fixed 1/60 s frames as a headless run, so it plays out exactly the
         // same in the window (which holds 60 frames a second) as it does headless.
         IClock clock = script is not null ? new ManualClock(1.0 / 60.0) : new RealClock();
-        using var session = new GameSession(dataPath, seed, clock, renderer, input);
+        using var session = new GameSession(dataPath, seed, clock, renderer, input, audio: AudioOutputs.Choose(headless: false, options.SoundOutPath is not null, out var audioNote));
+        if (audioNote is not null)
+        {
+            session.Log.Info(audioNote);
+        }
+
         renderer.Overlays.Add(new PathDebugOverlay(session.Scene));
         using var ui = UiSystems.AttachOverlay(renderer);
 
@@ -132,6 +138,19 @@ public static class Program
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"roadside: could not write the report to {options.ReportPath}: {ex.Message}");
+                return 1;
+            }
+        }
+
+        if (options.SoundOutPath is not null)
+        {
+            try
+            {
+                AudioOutputs.WriteRecording(session.Audio.Backend, options.SoundOutPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"roadside: could not write the sound to {options.SoundOutPath}: {ex.Message}");
                 return 1;
             }
         }

@@ -15,6 +15,7 @@ public static class CommandLine
           --seed N            seed of the game's random numbers
           --report FILE       write a JSON report of the run to FILE when it ends
           --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting
+          --sound-out FILE    write what the run played to FILE (16-bit PCM WAV) when it ends
           --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
           --screen WxH        screen size of a headless run (default 1280x720)
           --help              show this text
@@ -52,6 +53,7 @@ public static class CommandLine
                     "--seed" => o with { Seed = AnyInt(arg, Value()) },
                     "--report" => o with { ReportPath = NonEmpty(arg, Value()) },
                     "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    "--sound-out" => o with { SoundOutPath = NonEmpty(arg, Value()) },
                     "--input" => o with { InputPath = NonEmpty(arg, Value()) },
                     "--screen" => WithScreen(o, arg, Value()),
                     _ => throw new FormatException($"unknown option {arg} (see --help)"),

@@ -17,6 +17,9 @@ public sealed record Options
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file to render what the run played into.</summary>
+    public string? SoundOutPath { get; init; }
+
     /// <summary>A file of timed input lines to replay on the game clock.</summary>
     public string? InputPath { get; init; }
 

@@ -1,6 +1,7 @@
 using Roadside.Content.Scenes;
 using Roadside.Desktop.Ui;
 using Roadside.Engine;
+using Roadside.Engine.Audio;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
@@ -15,7 +16,7 @@ public sealed class GameSession : IDisposable
     private readonly TextLogSink console;
     private readonly TextLogSink? file;
 
-    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, IInputBackend? input, bool echoToConsole = true)
+    public GameSession(string dataPath, int seed, IClock clock, IRenderer? renderer, IInputBackend? input, bool echoToConsole = true, IAudioBackend? audio = null)
     {
         Directory.CreateDirectory(dataPath);
         Log = new Log();
@@ -41,8 +42,10 @@ public sealed class GameSession : IDisposable
         Scene = new Scene(Application);
         Host = new GameHost(Scene, clock, renderer);
 
-        // Input, then UI, before the scene loads; the host decides where the input comes from.
+        // Input, then UI, then the mixer (last in the frame), before the scene loads; the host decides
+        // where the input comes from.
         UiSystems.Install(Scene, input, UiSystems.TryLoadMeasurer(Log));
+        Audio = Scene.AddSystem(new AudioSystem(audio ?? new SilentAudioBackend()));
         GameScene.Load(Scene);
     }
 
@@ -58,6 +61,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Writes every record not yet on disk; the run is about to end.</summary>
     public void FlushSaves() => GameDataManager.I?.FlushPending();
+
+    public AudioSystem Audio { get; }
 
     public void Dispose()
     {

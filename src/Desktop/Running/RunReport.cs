@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
 using Roadside.Game.Bots;
+using Roadside.Game.Audio;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
 using Roadside.Game.Controls;
@@ -43,10 +44,26 @@ public static class RunReport
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
             ["bots"] = BotsReport(scene),
+            ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
+    }
+
+    private static JsonObject SoundsReport()
+    {
+        var byName = new JsonObject();
+        var stats = SoundSystem.Instance?.Stats;
+        if (stats is not null)
+        {
+            foreach (var (name, count) in stats.ByName.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                byName[name] = count;
+            }
+        }
+
+        return new JsonObject { ["played"] = stats?.Played ?? 0, ["byName"] = byName };
     }
 
     private static JsonObject ItemsReport(Roadside.Engine.Scene scene)
