@@ -21,7 +21,7 @@ public static class Program
         if (options is null)
         {
             Console.Error.WriteLine($"roadside: {error}");
-            return 2;
+            return ExitCodes.CommandLine;
         }
 
         if (options.Help)
@@ -30,21 +30,27 @@ public static class Program
             return 0;
         }
 
+        var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
+        if (RunPaths.Check(options, dataPath) is { } problem)
+        {
+            Console.Error.WriteLine($"roadside: {problem}");
+            return ExitCodes.CommandLine;
+        }
+
         ScriptedInput? script = null;
         if (options.InputPath is not null)
         {
             try
             {
-                script = ScriptedInput.Load(options.InputPath, options.ScreenWidth, options.ScreenHeight);
+                script = InputScriptFile.Load(options.InputPath, options.ScreenWidth, options.ScreenHeight);
             }
             catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"roadside: --input: {ex.Message}");
-                return 2;
+                return ExitCodes.CommandLine;
             }
         }
 
-        var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
         return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);
     }
@@ -80,7 +86,7 @@ public static class Program
         if (!window.TryOpen(out var reason))
         {
             Console.Error.WriteLine($"roadside: {reason}");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         var wall = Stopwatch.StartNew();
@@ -100,8 +106,22 @@ public static class Program
 
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
-        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), options.ScreenshotPath);
-        return Finish(session, options, wall.Elapsed.TotalSeconds);
+        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options));
+        var code = Finish(session, options, wall.Elapsed.TotalSeconds);
+        if (options.ScreenshotPath is not null)
+        {
+            try
+            {
+                window.SaveScreenshot(session.Host, options.ScreenshotPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"roadside: could not write the screenshot to {options.ScreenshotPath}: {ex.Message}");
+                return ExitCodes.OutputNotWritten;
+            }
+        }
+
+        return code;
     }
 
     private static bool ShouldStop(GameHost host, Options options)
@@ -122,10 +142,10 @@ public static class Program
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"roadside: could not write the report to {options.ReportPath}: {ex.Message}");
-                return 1;
+                return ExitCodes.OutputNotWritten;
             }
         }
 
-        return 0;
+        return ExitCodes.Ok;
     }
 }

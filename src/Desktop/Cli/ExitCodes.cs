@@ -1,0 +1,18 @@
+namespace Roadside.Desktop.Cli;
+
+/// <summary>What the process's exit code tells a script that started it (listed in --help and the README).</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The run ended, but its report or screenshot could not be written.</summary>
+    public const int OutputNotWritten = 1;
+
+    /// <summary>A mistake on the command line, named in one line.</summary>
+    public const int CommandLine = 2;
+
+    /// <summary>No display or no OpenGL for the window.</summary>
+    public const int NoDisplay = 3;
+
+    // 4 and 5 belong to the saves: progress that could not be saved, a data folder in use.
+}
