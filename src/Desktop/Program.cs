@@ -91,9 +91,9 @@ public static class Program
 
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
-        // The window shows a few test bots walking the lot; headless runs leave them out so that
-        // replays steer the player exactly.
-        Level0Navigation.SpawnTestBots = true;
+        // The window shows a few test bots walking the lot; headless runs and replays leave them out
+        // so that a replay steers the player exactly and ends where it ends headless.
+        Level0Navigation.SpawnTestBots = script is null;
 
         // A replay drives the window too; otherwise the mouse, keyboard and gamepad do.
         IInputBackend input = script is not null ? script : new RaylibInputBackend();
@@ -106,8 +106,8 @@ public static class Program
 
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
-        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options));
-        var code = Finish(session, options, wall.Elapsed.TotalSeconds);
+        var summary = window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options));
+        var code = Finish(session, options, wall.Elapsed.TotalSeconds, summary);
         if (options.ScreenshotPath is not null)
         {
             try
@@ -131,13 +131,13 @@ public static class Program
             || (options.Seconds is { } s && time.UnscaledTimeAsDouble >= s);
     }
 
-    private static int Finish(GameSession session, Options options, double wallSeconds)
+    private static int Finish(GameSession session, Options options, double wallSeconds, WindowRunSummary? window = null)
     {
         if (options.ReportPath is not null)
         {
             try
             {
-                RunReport.Write(options.ReportPath, RunReport.Build(session, wallSeconds));
+                RunReport.Write(options.ReportPath, RunReport.Build(session, wallSeconds, window));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
