@@ -9,6 +9,7 @@ using Roadside.Desktop.Window;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
+using Roadside.Game.Core;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop;
@@ -106,7 +107,7 @@ public static class Program
 
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
-        var summary = window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options));
+        var summary = window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), ready: static () => GameManager.I?.StartUpComplete == true);
         var code = Finish(session, options, wall.Elapsed.TotalSeconds, summary);
         if (options.ScreenshotPath is not null)
         {
@@ -124,12 +125,8 @@ public static class Program
         return code;
     }
 
-    private static bool ShouldStop(GameHost host, Options options)
-    {
-        var time = host.Scene.Time;
-        return (options.Frames is { } f && time.FrameCount >= f)
-            || (options.Seconds is { } s && time.UnscaledTimeAsDouble >= s);
-    }
+    private static bool ShouldStop(GameHost host, Options options) =>
+        RunLimit.IsReached(host.Scene.Time, options.Seconds, options.Frames);
 
     private static int Finish(GameSession session, Options options, double wallSeconds, WindowRunSummary? window = null)
     {

@@ -68,6 +68,8 @@ public static class RunReport
                 ["max"] = Math.Round(t.MaxMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(t.DrawAllocatedBytesPerFrame, 1),
+            ["steadyFrames"] = t.SteadyFrames,
+            ["allocatingFrames"] = t.AllocatingFrames,
         };
     }
 

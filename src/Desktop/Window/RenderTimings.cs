@@ -11,17 +11,29 @@ public sealed class RenderTimings
     private long drawAllocated;
     private int drawFrames;
 
-    /// <summary>Frames left out of the allocation figure (first uploads, caches filling).</summary>
-    public int WarmupFrames { get; init; } = 30;
+    /// <summary>Frames after start-up left out of the allocation figure (first uploads, caches filling).</summary>
+    public int WarmupFrames { get; init; } = 60;
+
+    private int readyFrames;
 
     public int Frames => count;
 
     public double MaxMs { get; private set; }
 
-    /// <summary>Bytes drawing allocated per frame after the warm-up.</summary>
+    /// <summary>Frames that counted towards <see cref="DrawAllocatedBytesPerFrame"/>.</summary>
+    public int SteadyFrames => drawFrames;
+
+    /// <summary>
+    /// How many of the <see cref="SteadyFrames"/> allocated anything while drawing: a buffer that
+    /// grows for a new high mark shows in a few, anything made every frame in all of them.
+    /// </summary>
+    public int AllocatingFrames { get; private set; }
+
+    /// <summary>Bytes drawing allocated per frame once the game was up and the warm-up had passed.</summary>
     public double DrawAllocatedBytesPerFrame => drawFrames == 0 ? 0 : drawAllocated / (double)drawFrames;
 
-    public void Record(double workMs, long drawAllocatedBytes)
+    /// <param name="ready">Whether the game had finished starting up by this frame.</param>
+    public void Record(double workMs, long drawAllocatedBytes, bool ready = true)
     {
         if (count == frameMs.Length)
         {
@@ -30,10 +42,14 @@ public sealed class RenderTimings
 
         frameMs[count++] = workMs;
         MaxMs = Math.Max(MaxMs, workMs);
-        if (count > WarmupFrames)
+        if (ready && ++readyFrames > WarmupFrames)
         {
             drawAllocated += drawAllocatedBytes;
             drawFrames++;
+            if (drawAllocatedBytes > 0)
+            {
+                AllocatingFrames++;
+            }
         }
     }
 

@@ -73,7 +73,8 @@ public sealed class WindowHost : IDisposable
     /// holding <see cref="WindowOptions.TargetFps"/>. With a <paramref name="screenshotPath"/> one more
     /// frame is drawn at the end and written there as PNG.
     /// </summary>
-    public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null)
+    /// <param name="ready">Whether the game has started up; drawing's allocations count from a warm-up after it.</param>
+    public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null, Func<bool>? ready = null)
     {
         if (!open)
         {
@@ -81,7 +82,7 @@ public sealed class WindowHost : IDisposable
         }
 
         var renderer = host.Renderer as RaylibRenderer;
-        var timings = new RenderTimings { WarmupFrames = WarmupFrames };
+        var timings = new RenderTimings();
         var frameTicks = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
         var watch = Stopwatch.StartNew();
         var frames = 0;
@@ -117,7 +118,7 @@ public sealed class WindowHost : IDisposable
             host.RunFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var work = Stopwatch.GetTimestamp() - start;
-            timings.Record(work * 1000.0 / Stopwatch.Frequency, allocated - host.Stats.LastFrameAllocatedBytes);
+            timings.Record(work * 1000.0 / Stopwatch.Frequency, allocated - host.Stats.LastFrameAllocatedBytes, ready?.Invoke() ?? true);
             if (++frames == WarmupFrames)
             {
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
