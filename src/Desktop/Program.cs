@@ -27,8 +27,16 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            try
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return ExitCodes.Ok;
+            }
+            catch (IOException ex)
+            {
+                Console.Error.WriteLine($"roadside: cannot write the help text: {ex.Message}");
+                return ExitCodes.OutputNotWritten;
+            }
         }
 
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);

@@ -25,7 +25,7 @@ public static class CommandLine
 
         Exit codes:
           0  the run ended normally
-          1  the run ended, but its report or screenshot could not be written
+          1  the report, the screenshot or this text could not be written
           2  a mistake on the command line (one line names the option)
           3  no display or no OpenGL for the window
           4  progress could not be saved (headless)

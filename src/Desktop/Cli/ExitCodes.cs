@@ -5,7 +5,7 @@ public static class ExitCodes
 {
     public const int Ok = 0;
 
-    /// <summary>The run ended, but its report or screenshot could not be written.</summary>
+    /// <summary>The report, the screenshot or the help text could not be written.</summary>
     public const int OutputNotWritten = 1;
 
     /// <summary>A mistake on the command line, named in one line.</summary>

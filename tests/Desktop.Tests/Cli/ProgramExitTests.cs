@@ -35,5 +35,44 @@ public sealed class ProgramExitTests : IDisposable
         Assert.False(File.Exists(Path.Combine(root, "data", "roadside.log")), "the game must not have started");
     }
 
+    [Fact]
+    public void Help_on_a_full_console_is_exit_1_not_a_crash()
+    {
+        var before = (Console.Out, Console.Error);
+        var error = new StringWriter();
+        Console.SetOut(new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)) { AutoFlush = true });
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(1, Program.Main(["--help"]));
+        }
+        finally
+        {
+            Console.SetOut(before.Item1);
+            Console.SetError(before.Item2);
+        }
+
+        Assert.Contains("help", error.ToString());
+    }
+
+    [Fact]
+    public void The_help_and_the_README_list_the_same_exit_codes()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "README.md")))
+        {
+            dir = dir.Parent;
+        }
+
+        var readme = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"))
+            .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\| (\d) \| "))
+            .Where(m => m.Success).Select(m => m.Groups[1].Value);
+        var help = Roadside.Desktop.Cli.CommandLine.Usage.Split('\n')
+            .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\s+(\d)  \S"))
+            .Where(m => m.Success).Select(m => m.Groups[1].Value);
+        Assert.Equal(["0", "1", "2", "3", "4", "5"], readme);
+        Assert.Equal(readme, help);
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }
