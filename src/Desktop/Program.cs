@@ -91,7 +91,8 @@ public static class Program
     private static int RunWindow(Options options, string dataPath, int seed, ScriptedInput? script)
     {
         // The display is probed before raylib is touched: without one, opening a window kills the process.
-        using var window = new WindowHost();
+        // The window opens at the run's screen size, which is also the size a replay steers on.
+        using var window = new WindowHost(new WindowOptions { Width = options.ScreenWidth, Height = options.ScreenHeight });
         if (!window.TryOpen(out var reason))
         {
             Console.Error.WriteLine($"roadside: {reason}");

@@ -17,7 +17,7 @@ public static class CommandLine
                               file, not one of the game's own files in the data folder)
           --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting (same rule)
           --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
-          --screen WxH        screen size of a headless run (default 1280x720)
+          --screen WxH        screen size (default 1280x720): of a headless run, and of the window when it opens
           --help              show this text
 
         In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
