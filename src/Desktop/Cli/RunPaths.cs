@@ -45,6 +45,19 @@ public static class RunPaths
     /// </summary>
     public static string? PrepareOutputFile(string option, string path, string dataPath)
     {
+        try
+        {
+            return CheckOutputFile(option, path, dataPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A loop of links, a folder that cannot be read.
+            return $"{option}: cannot use {path}: {ex.Message}";
+        }
+    }
+
+    private static string? CheckOutputFile(string option, string path, string dataPath)
+    {
         var full = Path.GetFullPath(path);
         if (Path.EndsInDirectorySeparator(path) || Directory.Exists(full))
         {

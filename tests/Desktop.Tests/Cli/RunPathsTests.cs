@@ -75,6 +75,9 @@ public sealed class RunPathsTests : IDisposable
         var deviceLink = Path.Combine(root, "full.json");
         File.CreateSymbolicLink(deviceLink, "/dev/full");
         Assert.Contains("not a regular file", RunPaths.PrepareOutputFile("--report", deviceLink, Data));
+        var loop = Path.Combine(root, "loop.json");
+        File.CreateSymbolicLink(loop, loop);
+        Assert.StartsWith("--report: ", RunPaths.PrepareOutputFile("--report", loop, Data));
     }
 
     [Fact]
