@@ -33,13 +33,6 @@ public static class DisplayProbe
             return false;
         }
 
-        // GL is looked for before the display is opened, so that its answer can be asked of the display.
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-        {
-            reason = $"No OpenGL: libGL.so.1 cannot be loaded (install libgl1 libglx-mesa0 libgl1-mesa-dri); {Hint}.";
-            return false;
-        }
-
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
@@ -52,6 +45,12 @@ public static class DisplayProbe
 
             try
             {
+                if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+                {
+                    reason = $"No OpenGL: libGL.so.1 cannot be loaded (install libgl1 libglx-mesa0 libgl1-mesa-dri); {Hint}.";
+                    return false;
+                }
+
                 // Without GLX on the display the window library crashes the process while it makes its
                 // GL context, so the display is asked first.
                 if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
