@@ -17,6 +17,14 @@ public sealed class InputScriptFileTests
     }
 
     [Fact]
+    public void An_endless_stream_of_short_lines_stops_at_the_file_cap()
+    {
+        var ex = Assert.Throws<InputScriptException>(() => InputScriptFile.ReadCapped(new EndlessLines(), "/dev/urandom"));
+        Assert.EndsWith(": file too long", ex.Message);
+        Assert.StartsWith("/dev/urandom:", ex.Message);
+    }
+
+    [Fact]
     public void A_line_at_the_cap_and_the_real_replays_load()
     {
         var atCap = new string(' ', InputScriptFile.MaxLineChars - 2) + "{}";
@@ -26,6 +34,20 @@ public sealed class InputScriptFileTests
         foreach (var path in Directory.GetFiles(scripts, "*.jsonl"))
         {
             Assert.True(InputScriptFile.Load(path, 1280, 720).LineCount > 0, path);
+        }
+    }
+
+    /// <summary>A reader that never ends: short lines, forever.</summary>
+    private sealed class EndlessLines : TextReader
+    {
+        public override int Read(char[] buffer, int index, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                buffer[index + i] = i % 80 == 79 ? '\n' : 'x';
+            }
+
+            return count;
         }
     }
 
