@@ -17,7 +17,7 @@ public static class RunPaths
     public static string? PrepareDataFolder(string dataPath)
     {
         var full = Path.GetFullPath(dataPath);
-        if (File.Exists(full) || (Exists(full) && !Directory.Exists(full)))
+        if (File.Exists(full))
         {
             return $"--data-dir: {dataPath} is a file, not a folder";
         }
