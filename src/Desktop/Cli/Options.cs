@@ -23,7 +23,7 @@ public sealed record Options
     /// <summary>A file of timed input lines to replay on the game clock.</summary>
     public string? InputPath { get; init; }
 
-    /// <summary>Screen size of a headless run, in pixels.</summary>
+    /// <summary>Screen size of a headless run and of the window when it opens, in pixels.</summary>
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;

@@ -13,6 +13,9 @@ namespace Roadside.Desktop.Running;
 /// <summary>One run of the game: the application services, the scene and its host.</summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>The log of the run, in the data folder; the earlier runs' logs are kept beside it.</summary>
+    public const string LogFileName = "roadside.log";
+
     private readonly TextLogSink console;
     private readonly TextLogSink? file;
 
@@ -20,7 +23,7 @@ public sealed class GameSession : IDisposable
     {
         Directory.CreateDirectory(dataPath);
         Log = new Log();
-        console = new TextLogSink(Console.Out);
+        console = new TextLogSink(Console.Out, name: "the console", failureReport: Console.Error);
         if (echoToConsole)
         {
             Log.AddSink(console);
@@ -28,7 +31,7 @@ public sealed class GameSession : IDisposable
 
         try
         {
-            file = TextLogSink.OpenFile(Path.Combine(dataPath, "roadside.log"));
+            file = TextLogSink.OpenFile(Path.Combine(dataPath, LogFileName), Console.Error);
             Log.AddSink(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
