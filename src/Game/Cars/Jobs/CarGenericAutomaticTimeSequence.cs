@@ -34,7 +34,7 @@ public sealed class CarGenericAutomaticTimeSequence : CarPitStopSequence
         pitStopListener?.OnStart();
         while (timeProgress < 1f)
         {
-            timeProgress = sequenceTime > 0f ? timeProgress + (Time.DeltaTime / sequenceTime) : 1f;
+            timeProgress = JobClock.Advance(timeProgress, sequenceTime, Time.DeltaTime);
             if (timeTriggers is not null)
             {
                 foreach (var trigger in timeTriggers)

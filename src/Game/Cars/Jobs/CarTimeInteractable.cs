@@ -163,7 +163,7 @@ public class CarTimeInteractable : CarSequenceInteractable
         var player = pawn as Player;
         while (timeProgress < 1f)
         {
-            timeProgress = interactTime > 0f ? timeProgress + (Time.DeltaTime / interactTime) : 1f;
+            timeProgress = JobClock.Advance(timeProgress, interactTime, Time.DeltaTime);
             if (loadingUIOverride is not null)
             {
                 loadingUIOverride.UpdateTimeFill(timeProgress);
