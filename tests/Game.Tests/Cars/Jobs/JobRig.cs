@@ -19,14 +19,15 @@ internal sealed class JobRig : IDisposable
 
     private readonly Dictionary<(Pawn, CarSequenceInteractable), bool> inside = [];
 
-    public JobRig()
+    public JobRig(float carryWeight = 5f)
     {
+        Piles = new PileRig(new StackInventorySettings { carryWeight = carryWeight });
         Car = Scene.CreateObject("Car");
         Car.Transform.Position = CarPosition;
         Order = Car.AddComponent<TestOrder>();
     }
 
-    public PileRig Piles { get; } = new();
+    public PileRig Piles { get; }
 
     public ResourceScene R => Piles.R;
 
