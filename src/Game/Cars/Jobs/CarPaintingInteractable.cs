@@ -136,7 +136,16 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
         }
 
         pawnInteract = pawn;
-        pawn.Actions?.ExecuteAction(PawnAction.AimingPaint, 0f, (int)PawnAction.AimingPaint, 0f);
+        if (pawn.Actions is { } actions)
+        {
+            // A pawn still carrying other items lets go of the carry pose first, or it could not take up the spray.
+            if (actions.CurrentAction != PawnAction.Idle)
+            {
+                actions.FinishCurrentAction();
+            }
+
+            actions.ExecuteAction(PawnAction.AimingPaint, 0f, (int)PawnAction.AimingPaint, 0f);
+        }
 
         // The pawn keeps the spray on the car while it walks the circle.
         pawn.Physics?.LockOnTarget(Transform);
@@ -209,6 +218,12 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
         pawn.Physics?.LockOnTarget(null);
         pawn.Actions?.FinishCurrentAction();
         pawnInteract = null;
+
+        // Back to the carry pose when the pawn still has items on its back.
+        if (pawn.GetPart<PawnStackInventory>() is { } stack && !stack.IsEmpty())
+        {
+            stack.ToggleItemVisibility(true);
+        }
     }
 
     private IEnumerator Blend()
