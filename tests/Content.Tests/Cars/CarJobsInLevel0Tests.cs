@@ -1,0 +1,95 @@
+using System.Numerics;
+using Roadside.Content.Cars;
+using Roadside.Engine;
+using Roadside.Engine.Physics;
+using Roadside.Game.Cars;
+using Roadside.Game.Cars.Jobs;
+using Roadside.Game.Core;
+using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
+using GamePlayer = Roadside.Game.Pawns.Player;
+
+namespace Roadside.Content.Tests.Cars;
+
+/// <summary>The customers' cars' service jobs with the real player in the real game scene.</summary>
+[Collection("Game scene")]
+public sealed class CarJobsInLevel0Tests : IDisposable
+{
+    // An empty stretch of level 0's ground, well away from its stations.
+    private static readonly Vector3 Parking = new(-60f, 0f, -40f);
+
+    private readonly Level0Game game = new();
+
+    public CarJobsInLevel0Tests() => game.StartUp();
+
+    private GamePlayer Player => PlayerManager.I!.PlayerPawn!;
+
+    public static TheoryData<string> Kinds => new() { "Hatchback", "Saloon", "Pickup", "Van" };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_car_has_a_tire_spot_with_an_old_tire_at_each_wheel_an_oil_spot_and_a_paint_circle_inside_its_zone(string kind)
+    {
+        var car = Park(kind);
+        var jobs = car.GetComponent<CarServiceJobs>()!;
+
+        Assert.Equal(4, jobs.TireChange!.tires.Length);
+        Assert.All(jobs.TireChange.tires, t =>
+        {
+            Assert.True(t.CanTakeOldTire());
+            Assert.Equal(ResourceType.OldTire, t.oldTirePickup!.Type);
+            Assert.False(t.oldTirePickup.CollisionEnabled);
+            Assert.Equal(GameLayers.Interactable, t.SceneObject.Layer);
+            var wheel = car.Physics!.axles.SelectMany(a => new[] { a.leftWheel!, a.rightWheel! }).MinBy(w => Vector3.Distance(w.Transform.Position, t.Transform.Position))!;
+            Assert.True(t.oldTirePickup.Transform.IsChildOf(wheel.Transform));
+        });
+        Assert.Equal(ResourceType.Oil, jobs.OilTopUp!.interactables.Single().ResourceType);
+
+        var paint = jobs.Painting!.interactables.Single();
+        paint.Activate(jobs.Painting);
+        var zone = paint.GetComponent<BoxCollider>()!;
+        Assert.Equal(16, paint.sectors.Count);
+        Assert.All(paint.sectors, s =>
+        {
+            var local = paint.Transform.InverseTransformPoint(s.lineRenderer!.Transform.GetChild(0).Position) - zone.Center;
+            Assert.True(MathF.Abs(local.X) < zone.Size.X / 2f && MathF.Abs(local.Z) < zone.Size.Z / 2f, $"a sector line at {local} lies outside the zone {zone.Size}");
+            Assert.InRange(s.lineRenderer.Transform.GetChild(0).Position.Y, 0f, 0.1f);
+        });
+    }
+
+    [Fact]
+    public void The_player_walking_up_to_a_wheel_pulls_its_old_tire_onto_the_pile_and_the_hint_turns_to_a_new_tire()
+    {
+        var car = Park("Saloon");
+        var order = car.SceneObject.AddComponent<StageStub>();
+        order.Need((ResourceType.OldTire, 4));
+        var job = car.GetComponent<CarServiceJobs>()!.TireChange!;
+        job.Activate();
+        var wheel = job.tires[0];
+        var hint = wheel.SceneObject.GetComponentInChildren<CarJobHint>()!;
+        game.Host.RunFrames(2);
+        Assert.True(hint.Showing);
+        Assert.Contains("LevelResources/OldTire", hint.text!.Text);
+
+        // Facing +Z, just short of the spot: its zone lies in the reach in front of the player.
+        Player.Transform.Position = wheel.Transform.Position - new Vector3(0, 0, 1.6f);
+        game.Host.RunFor(1.0);
+
+        Assert.Contains(wheel, Player.Actions!.interactables);
+        Assert.False(wheel.CanTakeOldTire());
+        Assert.Equal(1, Player.GetPart<PawnStackInventory>()!.GetResourceAmountByType(ResourceType.OldTire));
+        Assert.Equal(1, order.Counters[ResourceType.OldTire].confirmedAmount);
+        Assert.Contains("LevelResources/Tire", hint.text.Text);
+        Assert.Same(job, order.CurrentCarSequence);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private Car Park(string kind)
+    {
+        var car = CarTemplates.All.Single(t => t.Name == kind).Instantiate(game.Scene, Parking, Quaternion.Identity);
+        car.Physics!.Rigidbody!.IsKinematic = true;
+        game.Host.RunFrames(1);
+        return car;
+    }
+}
