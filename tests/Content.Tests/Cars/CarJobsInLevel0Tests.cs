@@ -58,7 +58,7 @@ public sealed class CarJobsInLevel0Tests : IDisposable
     }
 
     [Fact]
-    public void The_player_walking_up_to_a_wheel_pulls_its_old_tire_onto_the_pile_and_the_hint_turns_to_a_new_tire()
+    public void The_player_walking_up_to_a_wheel_pulls_its_old_tire_onto_the_pile_and_the_hint_asks_for_a_new_tire_once_the_order_does()
     {
         var car = Park("Saloon");
         var order = car.SceneObject.AddComponent<StageStub>();
@@ -79,8 +79,20 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         Assert.False(wheel.CanTakeOldTire());
         Assert.Equal(1, Player.GetPart<PawnStackInventory>()!.GetResourceAmountByType(ResourceType.OldTire));
         Assert.Equal(1, order.Counters[ResourceType.OldTire].confirmedAmount);
-        Assert.Contains("LevelResources/Tire", hint.text.Text);
         Assert.Same(job, order.CurrentCarSequence);
+
+        // Stripped, the wheel asks for nothing until no wheel has an old tire and the order wants new ones.
+        game.Host.RunFrames(1);
+        Assert.False(hint.Showing);
+        foreach (var other in job.tires.Skip(1))
+        {
+            other.oldTirePickup = null;
+        }
+
+        order.Need((ResourceType.Tire, 4));
+        game.Host.RunFrames(1);
+        Assert.True(hint.Showing);
+        Assert.Contains("LevelResources/Tire\"", hint.text.Text);
     }
 
     public void Dispose() => game.Dispose();

@@ -65,7 +65,11 @@ public sealed class ChangableCarTire : CarSequenceInteractable
     /// <summary>Fitting has begun here at some time (it is never started twice).</summary>
     public bool FittingStarted => newTireSequence is not null;
 
-    public override string? HintText => CanTakeOldTire() ? JobHintText.Icon(oldTireType) : JobHintText.Icon(newTireType);
+    /// <summary>The old tire while it is on; a new tire only once this wheel can take one; nothing while fitting or when done.</summary>
+    public override string? HintText =>
+        CanTakeOldTire() ? JobHintText.Icon(oldTireType)
+        : !FittingStarted && tireSequence is { } job && job.GetTireWithOldPickup() is null && job.NewTireStageReady(newTireType) ? JobHintText.Icon(newTireType)
+        : null;
 
     public bool CanTakeOldTire() => oldTirePickup is { IsDestroyed: false };
 
