@@ -24,6 +24,8 @@ public sealed class TireBlinker : Component
 
     private Material? ownMaterial;
     private Coroutine? blink;
+    private WaitForSeconds? holdWait;
+    private WaitForSeconds? endWait;
 
     public bool Blinking => blink is { IsRunning: true };
 
@@ -62,7 +64,7 @@ public sealed class TireBlinker : Component
                 yield return null;
             }
 
-            yield return new WaitForSeconds(waitTime);
+            yield return Wait(ref holdWait, waitTime);
             for (var t = 0f; t < 1f;)
             {
                 t += outDuration > 0f ? Time.DeltaTime / outDuration : 1f;
@@ -75,10 +77,21 @@ public sealed class TireBlinker : Component
                 break;
             }
 
-            yield return new WaitForSeconds(endDelayTime);
+            yield return Wait(ref endWait, endDelayTime);
         }
 
         blink = null;
+    }
+
+    // Waits are kept between cycles: a wheel blinks for as long as its car waits.
+    private static WaitForSeconds Wait(ref WaitForSeconds? cached, float seconds)
+    {
+        if (cached is null || cached.Seconds != seconds)
+        {
+            cached = new WaitForSeconds(seconds);
+        }
+
+        return cached;
     }
 
     private Material? Material()
