@@ -44,6 +44,7 @@ public static class Program
             }
         }
 
+        DebugPanel.EnabledForRun = options.Debug;
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
         return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);

@@ -38,7 +38,7 @@ public static class GameUILayout
         }
 
         LoadingLayout.Build(root);
-        ui.debugPanel = scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
+        ui.debugPanel = DebugPanelLayout.Build(ui.Transform);
         return canvas;
     }
 }

@@ -17,10 +17,12 @@ public static class CommandLine
           --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting
           --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
           --screen WxH        screen size of a headless run (default 1280x720)
+          --debug             allow the debug panel on screen (its Debug button; T opens it anyway)
           --help              show this text
 
         In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
-        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid.
+        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid. Debug keys: T opens
+        the debug panel, R restarts, Shift+R wipes every save, F fast-forwards, U hides the interface.
         """;
 
     /// <summary>The options, or the one-line error that explains what is wrong.</summary>
@@ -46,6 +48,7 @@ public static class CommandLine
                 {
                     "--headless" => o with { Headless = true },
                     "--help" or "-h" => o with { Help = true },
+                    "--debug" => o with { Debug = true },
                     "--seconds" => o with { Seconds = PositiveDouble(arg, Value()) },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },

@@ -44,6 +44,13 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Removes every entry and writes the empty store at once.</summary>
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
     private Dictionary<string, JsonElement> Values => values ??= Read();
 
     private void Set(string key, JsonElement value)
