@@ -43,6 +43,24 @@ public sealed class Blinker : Component
         }
     }
 
+    // A switched-off object drops its sequences: it comes back dark, and blinking again if it still should.
+    protected override void OnEnable()
+    {
+        if (canBlink && BlinkSequence is not { IsRunning: true })
+        {
+            Blink();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        BlinkSequence = null;
+        if (instance is not null)
+        {
+            instance.Emission = blinkSettings.color * 0f;
+        }
+    }
+
     private IEnumerator BlinkCycle()
     {
         while (canBlink)
