@@ -77,7 +77,10 @@ public sealed class Blinker : Component
             {
                 t += Step(s.inDuration);
                 material.Emission = Color.Lerp(dark, bright, t);
-                yield return null;
+                if (t < 1f)
+                {
+                    yield return null;
+                }
             }
 
             yield return Wait(ref wait, s.waitTime);
@@ -85,7 +88,10 @@ public sealed class Blinker : Component
             {
                 t += Step(s.outDuration);
                 material.Emission = Color.Lerp(bright, dark, t);
-                yield return null;
+                if (t < 1f)
+                {
+                    yield return null;
+                }
             }
 
             if (!canBlink)
