@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadside.Content.Bots;
 using Roadside.Desktop.Cli;
 using Roadside.Desktop.Input;
 using Roadside.Desktop.Rendering;
@@ -7,8 +6,10 @@ using Roadside.Desktop.Running;
 using Roadside.Desktop.Ui;
 using Roadside.Desktop.Window;
 using Roadside.Engine;
+using Roadside.Engine.Files;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
+using Roadside.Game.Core.Storage;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop;
@@ -47,31 +48,40 @@ public static class Program
         DebugPanel.EnabledForRun = options.Debug;
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         var seed = options.Seed ?? Environment.TickCount;
+
+        // Held for the whole run: a second game on the same folder would overwrite this one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, out var heldElsewhere, out var lockProblem);
+        if (folderLock is null && heldElsewhere)
+        {
+            Console.Error.WriteLine($"roadside: {lockProblem}; close it first, or give this one its own --data-dir.");
+            return ExitDataFolderInUse;
+        }
+
+        if (folderLock is null)
+        {
+            // The saves will fail too and say so; the run itself can go on.
+            Console.Error.WriteLine($"roadside: {lockProblem}");
+        }
+
         return options.Headless ? RunHeadless(options, dataPath, seed, script) : RunWindow(options, dataPath, seed, script);
     }
 
+    /// <summary>A headless run whose saves did not all reach the disk.</summary>
+    public const int ExitSavesFailed = 4;
+
+    /// <summary>Another game holds the data folder.</summary>
+    public const int ExitDataFolderInUse = 5;
+
     private static int RunHeadless(Options options, string dataPath, int seed, ScriptedInput? script)
     {
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
+        using var signals = new StopSignals();
         var wall = Stopwatch.StartNew();
-        try
-        {
-            // Without a script the headless screen still has its size, and nothing is pressed.
-            var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
-            using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
-            HeadlessRunner.Run(session, options.Seconds, options.Frames, () => Volatile.Read(ref stop));
-            return Finish(session, options, wall.Elapsed.TotalSeconds);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+
+        // Without a script the headless screen still has its size, and nothing is pressed.
+        var input = script ?? ScriptedInput.Parse(string.Empty, "no input", options.ScreenWidth, options.ScreenHeight);
+        using var session = new GameSession(dataPath, seed, new ManualClock(1.0 / 60.0), renderer: null, input);
+        HeadlessRunner.Run(session, options.Seconds, options.Frames, () => signals.Requested);
+        return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
 
     private static int RunWindow(Options options, string dataPath, int seed, ScriptedInput? script)
@@ -84,11 +94,9 @@ public static class Program
             return 3;
         }
 
+        using var signals = new StopSignals();
         var wall = Stopwatch.StartNew();
         using var renderer = new RaylibRenderer();
-        // The window shows a few test bots walking the lot; headless runs leave them out so that
-        // replays steer the player exactly.
-        Level0Navigation.SpawnTestBots = true;
 
         // A replay drives the window too; otherwise the mouse, keyboard and gamepad do.
         IInputBackend input = script is not null ? script : new RaylibInputBackend();
@@ -101,7 +109,7 @@ public static class Program
 
         // Esc pauses; the pause screen's Quit ends the run.
         var quit = QuitRequest.For(session.Application);
-        window.Run(session.Host, host => quit.IsRequested || ShouldStop(host, options), options.ScreenshotPath);
+        window.Run(session.Host, host => quit.IsRequested || signals.Requested || ShouldStop(host, options), options.ScreenshotPath);
         return Finish(session, options, wall.Elapsed.TotalSeconds);
     }
 
@@ -114,6 +122,8 @@ public static class Program
 
     private static int Finish(GameSession session, Options options, double wallSeconds)
     {
+        // However the run ended (its length, Quit, the window closed, a signal), nothing pending is left unsaved.
+        session.FlushSaves();
         if (options.ReportPath is not null)
         {
             try
@@ -125,6 +135,13 @@ public static class Program
                 Console.Error.WriteLine($"roadside: could not write the report to {options.ReportPath}: {ex.Message}");
                 return 1;
             }
+        }
+
+        var saveErrors = SaveHealth.For(session.Application).SaveErrors;
+        if (options.Headless && saveErrors > 0)
+        {
+            Console.Error.WriteLine($"roadside: {saveErrors} saves did not reach the disk; progress of this run was not kept.");
+            return ExitSavesFailed;
         }
 
         return 0;

@@ -40,7 +40,9 @@ public static class GameScene
 
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("GameDataManager").AddComponent<GameDataManager>();
-        scene.CreateObject("AssetManager").AddComponent<AssetManager>().resources = ResourceLibrary.CreateDatabase();
+        var assets = scene.CreateObject("AssetManager").AddComponent<AssetManager>();
+        assets.resources = ResourceLibrary.CreateDatabase();
+        assets.config.carColorCollection = Cars.CarPalette.CreateBodyColors();
 
         var levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.levelDatas = [Level0.CreateData()];

@@ -4,6 +4,7 @@ using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
+using Roadside.Game.Core.Storage;
 using Roadside.Game.Publisher;
 
 namespace Roadside.Desktop.Running;
@@ -54,6 +55,9 @@ public sealed class GameSession : IDisposable
     public Scene Scene { get; }
 
     public GameHost Host { get; }
+
+    /// <summary>Writes every record not yet on disk; the run is about to end.</summary>
+    public void FlushSaves() => GameDataManager.I?.FlushPending();
 
     public void Dispose()
     {

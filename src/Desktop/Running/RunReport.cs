@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
+using Roadside.Game.Bots;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
 using Roadside.Game.Controls;
@@ -28,6 +29,7 @@ public static class RunReport
             ["money"] = data?.SaveData.currency.money ?? 0,
             ["logErrors"] = session.Log.ErrorCount,
             ["logWarnings"] = session.Log.WarningCount,
+            ["saveErrors"] = SaveHealth.For(session.Application).SaveErrors,
             ["objects"] = scene.ObjectCount,
             ["frameMs"] = new JsonObject
             {
@@ -40,6 +42,7 @@ public static class RunReport
             ["items"] = ItemsReport(scene),
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
+            ["bots"] = BotsReport(scene),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),
             ["seed"] = session.Seed,
@@ -79,6 +82,18 @@ public static class RunReport
     {
         var compass = scene.FindFirst<Compass>(includeInactive: true);
         return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
+    }
+
+    private static JsonObject BotsReport(Roadside.Engine.Scene scene)
+    {
+        var positions = new JsonArray();
+        foreach (var bot in scene.FindAll<Bot>())
+        {
+            var p = bot.Transform.Position;
+            positions.Add(new JsonObject { ["name"] = bot.Name, ["x"] = Math.Round(p.X, 3), ["z"] = Math.Round(p.Z, 3) });
+        }
+
+        return new JsonObject { ["count"] = positions.Count, ["positions"] = positions };
     }
 
     private static JsonObject? PlayerReport()

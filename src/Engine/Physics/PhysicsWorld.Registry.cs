@@ -134,15 +134,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Recreates a body's compound: shapes in the body's frame, centre of mass, mass and inertia.</summary>
-    internal void RebuildBody(RigidBody rb)
+    /// <summary>
+    /// Recreates a body's compound: shapes in the body's frame, centre of mass, mass and inertia.
+    /// <paramref name="previousCenterOfMass"/> is where the body's centre was before a change that
+    /// already moved it (setting the centre of mass), so the object stays where it is.
+    /// </summary>
+    internal void RebuildBody(RigidBody rb, Vector3? previousCenterOfMass = null)
     {
         if (rb.World != this || rb.LiveBody is not { } body)
         {
             return;
         }
 
-        var oldCom = rb.CenterOfMass;
+        var oldCom = previousCenterOfMass ?? rb.CenterOfMass;
         foreach (var c in rb.Colliders)
         {
             if (c.Shape is { } old)

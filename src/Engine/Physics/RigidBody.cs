@@ -65,6 +65,14 @@ public sealed class RigidBody : Component
             if (LiveBody is { } b)
             {
                 b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (value)
+                {
+                    // A kinematic body moves only where the game puts it: a fall it was in must not
+                    // carry it on, away from its transform, where no query would find it.
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                }
+
                 b.SetActivationState(true);
             }
         }
@@ -129,8 +137,9 @@ public sealed class RigidBody : Component
         get => explicitCenterOfMass ?? ComputedCenterOfMass;
         set
         {
+            var before = CenterOfMass;
             explicitCenterOfMass = value;
-            World?.RebuildBody(this);
+            World?.RebuildBody(this, before);
         }
     }
 
@@ -307,8 +316,9 @@ public sealed class RigidBody : Component
     /// <summary>Goes back to the volume centre of the colliders.</summary>
     public void ResetCenterOfMass()
     {
+        var before = CenterOfMass;
         explicitCenterOfMass = null;
-        World?.RebuildBody(this);
+        World?.RebuildBody(this, before);
     }
 
     internal static MotionAxes ToAllowedMotion(RigidBodyConstraints c)

@@ -28,6 +28,21 @@ public static class RecordJson
         return record ?? throw new JsonException($"The text holds null, not a {typeof(T).Name} record.");
     }
 
+    /// <summary>
+    /// Parses a record keeping whatever can be read: a value that does not fit its field, or a
+    /// text damaged part-way, costs only the fields concerned, each reported once through
+    /// <paramref name="onProblem"/> by name. Never throws for bad text.
+    /// </summary>
+    /// <paramref name="wholeTextDamaged"/> is true when the text itself is broken (cut short,
+    /// garbled, or not a record at all) rather than only some values in it.
+    public static T DeserializeTolerant<T>(string json, Action<string> onProblem, out bool wholeTextDamaged)
+        where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(onProblem);
+        return TolerantReader.Read<T>(json, onProblem, out wholeTextDamaged);
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

@@ -9,10 +9,11 @@ namespace Roadside.Engine.UI;
 /// <summary>
 /// Lays out every canvas once a frame, after LateUpdate, so what is drawn and what pointers hit next
 /// frame are the same rectangles; at the start of the frame it dispatches the touches of the
-/// <see cref="InputState"/> (which must be added to the scene before this system) to buttons, sliders
+/// <see cref="InputState"/> (whose declared order puts it first) to buttons, sliders
 /// and other pointer handlers. Draw order: world-space canvases, then screen-space ones, each by sort
 /// order, each in hierarchy order; pointers test the same list from the top.
 /// </summary>
+[FrameOrder(FrameOrder.UiLayout)]
 public sealed class UISystem : ISceneSystem
 {
     private readonly List<Canvas> roots = [];
@@ -69,7 +70,7 @@ public sealed class UISystem : ISceneSystem
             if (!warnedOrder)
             {
                 warnedOrder = true;
-                scene.Log.Error("The UI read input before it was polled: add InputState to the scene before UISystem.");
+                scene.Log.Error("The UI read input before it was polled: InputState must run before UISystem.");
             }
 
             return;

@@ -5,5 +5,8 @@ public sealed class GameConfig
 {
     public ConstructionsSettings constructions = new();
 
+    /// <summary>Body colours a new car picks from unless its graphics bring their own.</summary>
+    public Cars.ColorCollectionData carColorCollection = new();
+
     public ConstructionsSettings Constructions => constructions;
 }

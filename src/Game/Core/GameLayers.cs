@@ -5,19 +5,23 @@ namespace Roadside.Game.Core;
 /// <summary>
 /// The game's physics layers. Solid level geometry sits on <see cref="Obstacle"/> so walkers and
 /// grids can tell walls from floor; reach zones sit on <see cref="Interactable"/>, the only layer
-/// the player's reach scan searches.
+/// the player's reach scan searches; car bodies sit on <see cref="Car"/>, which their wheels' rays ignore.
 /// </summary>
 public static class GameLayers
 {
     public const int Obstacle = 8;
     public const int Interactable = 9;
+    public const int Car = 10;
 
     public const string ObstacleName = "Obstacle";
     public const string InteractableName = "Interactable";
+    public const string CarName = "Car";
 
     public static LayerMask ObstacleMask => LayerMask.FromLayer(Obstacle);
 
     public static LayerMask InteractableMask => LayerMask.FromLayer(Interactable);
+
+    public static LayerMask CarMask => LayerMask.FromLayer(Car);
 
     /// <summary>Names the layers; safe to call any number of times.</summary>
     public static void Register()
@@ -30,6 +34,11 @@ public static class GameLayers
         if (Layers.LayerToName(Interactable) != InteractableName)
         {
             Layers.SetName(Interactable, InteractableName);
+        }
+
+        if (Layers.LayerToName(Car) != CarName)
+        {
+            Layers.SetName(Car, CarName);
         }
     }
 }

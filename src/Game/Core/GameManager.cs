@@ -74,6 +74,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
         var data = GameDataManager.I ?? throw new InvalidOperationException("The scene has no save manager.");
         data.Load();
+
+        // The level is settled before anything reads or writes per-level data, so a save naming a
+        // level this build lacks never pads the entry-time list up to it or lends it its records.
+        var levels = LevelManager.I ?? throw new InvalidOperationException("The scene has no level manager.");
+        var levelData = ResolveLevelData(levels, data);
         GetTimeDiffBetweenLogins();
         data.LoadCurrentLevel();
         yield return null;
@@ -81,8 +86,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var ui = GameUI.I ?? throw new InvalidOperationException("The scene has no UI root.");
         ui.Initialize();
 
-        var levels = LevelManager.I ?? throw new InvalidOperationException("The scene has no level manager.");
-        var levelData = ResolveLevelData(levels, data);
         yield return StartCoroutine(levels.LoadLevel(levelData));
 
         ControlsManager.I?.Setup(true);
@@ -103,7 +106,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     /// <summary>
     /// The level of the save's current index. A save that names a level this build does not have
-    /// (an older build's save, an edited file) starts the first level instead of stopping the game.
+    /// (an older build's save, an edited file) starts the first level instead of stopping the game,
+    /// with the first level's own records (the level save is loaded after this).
     /// </summary>
     private LevelData ResolveLevelData(LevelManager levels, GameDataManager data)
     {
@@ -122,7 +126,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var fallback = levels.levelDatas[0];
         Log.Error($"No level has the number {index}; starting {fallback} instead.", this);
         data.SaveData.player.currentLevelIndex = fallback.levelIndex;
-        data.LoadCurrentLevel();
         return fallback;
     }
 }

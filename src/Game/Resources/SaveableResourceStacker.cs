@@ -7,7 +7,7 @@ namespace Roadside.Game.Resources;
 /// A stacker whose pile survives a restart. It saves after every re-lay, so a take is written at
 /// once and an ordinary addition when the delayed re-lay runs. It rebuilds its pile when created.
 /// </summary>
-public class SaveableResourceStacker : ResourceStacker, ISavableElement
+public class SaveableResourceStacker : ResourceStacker, ISavableElement, IPendingRecord
 {
     public int elementIndex;
 
@@ -39,7 +39,14 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
         }
     }
 
-    /// <summary>Rebuilds the record's items of accepted kinds, whatever the capacity, and writes the record once.</summary>
+    /// <summary>An addition waits for the delayed re-lay to be written; a run that ends first writes it here.</summary>
+    public void WritePendingRecord() => SaveStorage();
+
+    /// <summary>
+    /// Rebuilds the record's items of accepted kinds, whatever the capacity (upgrades that raised
+    /// it are applied again only later), up to <see cref="StorageRecords.MaxRestoredItems"/>; lays
+    /// the pile out once and writes the record once.
+    /// </summary>
     public void LoadResourcesFromSave(StorageSaveData record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -47,9 +54,11 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
         restoring = true;
         try
         {
-            restored = StorageRecords.Restore(this, record, item =>
+            restored = StorageRecords.Restore(this, record, StorageRecords.MaxRestoredItems - storedItems.Count, () => GetSlotPosition(storedItems.Count), item =>
             {
-                ForceAdd(item);
+                // A fresh item is never in the list already; the pile is laid out once at the end, not once per item.
+                storedItems.Add(item);
+                item.AssignResourceHolder(this);
                 return true;
             });
         }
@@ -58,9 +67,10 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
             restoring = false;
         }
 
+        // One re-lay for the whole pile, which also writes the record once.
         if (restored > 0)
         {
-            SaveStorage();
+            OnRefresh();
         }
     }
 

@@ -28,7 +28,7 @@ public class SaveableResourceStorage : ResourceStorage, ISavableElement
 
     /// <summary>
     /// Rebuilds the record's items through the ordinary add (capacity and kind apply; items past
-    /// the capacity are lost), lays them out, and writes the record once at the end.
+    /// the capacity are never built), lays them out once, and writes the record once at the end.
     /// </summary>
     public void LoadResourcesFromSave(StorageSaveData record)
     {
@@ -37,7 +37,8 @@ public class SaveableResourceStorage : ResourceStorage, ISavableElement
         restoring = true;
         try
         {
-            restored = StorageRecords.Restore(this, record, item => Add(item, false));
+            var room = capacity.Enabled ? FreeSpaceLeft() : StorageRecords.MaxRestoredItems - storedItems.Count;
+            restored = StorageRecords.Restore(this, record, room, () => GetSlotPosition(storedItems.Count), item => Add(item, false));
         }
         finally
         {

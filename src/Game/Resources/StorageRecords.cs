@@ -37,15 +37,24 @@ internal static class StorageRecords
     public static StorageSaveData? Load(int elementIndex) => GameDataManager.I?.LevelSaveData.GetStorageSaveData(elementIndex);
 
     /// <summary>
-    /// Builds the items of every run whose kind the holder still accepts, at the holder's position,
-    /// and hands each to <paramref name="put"/>; one it refuses is destroyed, not left lying about.
-    /// Runs of kinds no longer accepted are skipped. Returns how many items went in.
+    /// Most items a holder without a known capacity takes back from its record. A save holding more
+    /// is damaged or edited; building them all would exhaust memory before play starts.
     /// </summary>
-    public static int Restore(ResourceHolder holder, StorageSaveData record, Func<ResourcePickup, bool> put)
+    public const int MaxRestoredItems = 10_000;
+
+    /// <summary>
+    /// Builds the items of every run whose kind the holder still accepts, each where
+    /// <paramref name="spawnAt"/> says (the slot it will be laid out in: items built on one spot
+    /// all touch each other, and thousands of touching bodies make a start take seconds), and
+    /// hands each to <paramref name="put"/>; one it refuses is destroyed, not left lying about.
+    /// Runs of kinds no longer accepted are skipped. Every number is checked before an item is built:
+    /// a run with no items or items of no value is skipped, and no more items are built than
+    /// <paramref name="room"/> (the holder's free places) allows. Returns how many items went in.
+    /// </summary>
+    public static int Restore(ResourceHolder holder, StorageSaveData record, int room, Func<System.Numerics.Vector3> spawnAt, Func<ResourcePickup, bool> put)
     {
         var restored = 0;
         var scene = holder.Scene;
-        var position = holder.Transform.Position;
 
         // Putting items in rewrites the record, so walk a copy.
         foreach (var run in record.sR.ToArray())
@@ -56,15 +65,28 @@ internal static class StorageRecords
                 continue;
             }
 
+            if (run.a <= 0 || run.rV <= 0)
+            {
+                holder.Log.Warning($"{holder.Name} skipped a saved run of {run.a} {run.t} worth {run.rV} each: a count and a value must be above 0.", holder);
+                continue;
+            }
+
             if (data.pickupPrefab is null)
             {
                 holder.Log.Warning($"{holder.Name} cannot restore {run.a} {run.t}: its data has no item template.", holder);
                 continue;
             }
 
-            for (var n = 0; n < run.a; n++)
+            var count = run.a;
+            if (count > room - restored)
             {
-                var item = data.pickupPrefab.Instantiate(scene, position, System.Numerics.Quaternion.Identity);
+                count = Math.Max(0, room - restored);
+                holder.Log.Warning($"{holder.Name} restored {count} of the {run.a} saved {run.t}: it has room for no more.", holder);
+            }
+
+            for (var n = 0; n < count; n++)
+            {
+                var item = data.pickupPrefab.Instantiate(scene, spawnAt(), System.Numerics.Quaternion.Identity);
                 item.data ??= data;
                 item.ResourceValue = run.rV;
                 if (put(item))

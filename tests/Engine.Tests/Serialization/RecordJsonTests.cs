@@ -127,4 +127,64 @@ public sealed class RecordJsonTests
     {
         Assert.Throws<JsonException>(() => RecordJson.Deserialize<Record>(json));
     }
+
+    [Theory]
+    [InlineData("{\"text\":5,\"big\":7}", "text")]
+    [InlineData("{\"flag\":1,\"big\":7}", "flag")]
+    [InlineData("{\"zeta\":\"1\",\"big\":7}", "zeta")]
+    [InlineData("{\"zeta\":1.5,\"big\":7}", "zeta")]
+    [InlineData("{\"zeta\":null,\"big\":7}", "zeta")]
+    [InlineData("{\"numbers\":[4,null,5],\"big\":7}", "numbers[1]")]
+    [InlineData("{\"inner\":[],\"big\":7}", "inner")]
+    [InlineData("{\"items\":[{\"a\":\"x\"},{\"a\":2}],\"big\":7}", "items[0].a")]
+    [InlineData("{\"kind\":\"Second\",\"big\":7}", "kind")]
+    [InlineData("{\"names\":{\"a\":1},\"big\":7}", "names")]
+    [InlineData("{\"text\":\"\\udc00\",\"big\":7}", "text")]
+    public void Read_tolerantly_a_value_that_does_not_fit_costs_only_itself_and_is_named(string json, string field)
+    {
+        var problems = new List<string>();
+        var record = RecordJson.DeserializeTolerant<Record>(json, problems.Add, out var broken);
+
+        Assert.False(broken);
+        Assert.Equal(7, record.big);
+        Assert.Contains($"'{field}'", Assert.Single(problems), StringComparison.Ordinal);
+        var strict = new Record();
+        Assert.Equal(field.StartsWith("numbers", StringComparison.Ordinal) ? [4, 5] : strict.numbers, record.numbers);
+        Assert.Equal(field == "kind" ? Kind.Second : strict.kind, record.kind);
+        Assert.Equal(field.StartsWith("items", StringComparison.Ordinal) ? [0, 2] : [], record.items.Select(i => i.a));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("garbage", 0)]
+    [InlineData("null", 0)]
+    [InlineData("[]", 0)]
+    [InlineData("{\"zeta\":4} trailing", 4)]
+    [InlineData("{\"zeta\":4,\"numbers\":[1,2", 4)]
+    [InlineData("{\"zeta\":4,\"inner\":{\"a\":", 4)]
+    public void Read_tolerantly_a_broken_text_keeps_what_came_before_the_break_and_says_it_is_broken(string json, int zeta)
+    {
+        var problems = new List<string>();
+        var record = RecordJson.DeserializeTolerant<Record>(json, problems.Add, out var broken);
+
+        Assert.True(broken);
+        Assert.NotEmpty(problems);
+        Assert.Equal(zeta == 0 ? 1 : zeta, record.zeta);
+    }
+
+    [Fact]
+    public void Read_tolerantly_nesting_of_any_depth_is_no_reason_to_lose_the_record()
+    {
+        const int depth = 200_000;
+        var deep = new string('[', depth) + new string(']', depth);
+        var problems = new List<string>();
+
+        var record = RecordJson.DeserializeTolerant<Record>("{\"unknown\":" + deep + ",\"numbers\":" + deep + ",\"names\":{\"a\":" + deep + "},\"big\":7}", problems.Add, out var broken);
+
+        Assert.False(broken);
+        Assert.Equal(7, record.big);
+        // The list is a list, so it stands, without its one entry that is not a number.
+        Assert.Equal(2, problems.Count);
+        Assert.Empty(record.numbers);
+    }
 }

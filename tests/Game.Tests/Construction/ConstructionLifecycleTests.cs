@@ -182,6 +182,32 @@ public sealed class ConstructionLifecycleTests
     }
 
     [Theory]
+    [InlineData(2147483647, 0, 1)]
+    [InlineData(11, 0, 1)]
+    [InlineData(-3, 0, 1)]
+    [InlineData(10, 1, 0)]
+    [InlineData(7, 7, 0)]
+    public void A_saved_payment_past_the_requirement_or_below_nothing_counts_as_none(int paid, int expectedPaid, int warnings)
+    {
+        using var s = new InteractionScene();
+        s.Start((_, _) => []);
+        var record = s.Data.LevelSaveData.GetConstructionSaveData(20);
+        record.u = true;
+        record.r.Add(new Roadside.Game.Core.Storage.Data.ConstructionResourceData(ResourceType.Money, paid));
+        s.Data.SaveCurrentLevel();
+
+        s.Start((scene, level) => [Pads.Create(scene, level, 20, Pads.Stage((Pads.Money, 10)), Pads.Stage((Pads.Money, 4)))]);
+
+        // A paid-up stage (10 of 10) completes at load; anything else stays on stage 0 with what was paid.
+        var pad = s.Find<ConstructionPad>();
+        var expectedStage = paid == 10 ? 1 : 0;
+        Assert.Equal(expectedStage, pad.CurrentStage);
+        Assert.Equal(expectedStage == 1 ? 0 : expectedPaid, pad.CurrentResources[ResourceType.Money].currentAmount);
+        Assert.False(pad.Completed);
+        Assert.Equal(warnings, s.T.Warnings.Count(w => w.Contains("ignored a saved payment", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(0, 1, 1)]
     [InlineData(2, 1, 2)]
     [InlineData(1, 0, 1)]

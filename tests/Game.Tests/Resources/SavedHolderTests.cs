@@ -104,9 +104,44 @@ public sealed class SavedHolderTests
         Assert.True(stacker.Count > stacker.TargetCapacity);
         r.Restart();
 
+        var restored = Stacker(r);
         Assert.Equal(
             [(ResourceType.Money, 4), (ResourceType.Money, 2), (ResourceType.Money, 1)],
-            Stacker(r).StoredItems.Select(i => (i.Type, i.ResourceValue)));
+            restored.StoredItems.Select(i => (i.Type, i.ResourceValue)));
+
+        // Built in their slots, not on one spot to be flown apart: a frame after the load they are there.
+        for (var i = 0; i < restored.Count; i++)
+        {
+            LayoutTests.AssertNear(restored.GetSlotPosition(i), restored.StoredItems[i].Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Saved_counts_and_values_no_real_save_holds_are_refused_before_any_item_is_built()
+    {
+        using var r = new ResourceScene();
+        const int tire = (int)ResourceType.Tire, money = (int)ResourceType.Money;
+        Directory.CreateDirectory(r.T.File("Levels"));
+        File.WriteAllText(
+            r.T.File("Levels/Level_0.json"),
+            $"{{\"s\":[{{\"i\":3,\"sR\":[{{\"t\":{tire},\"a\":-2,\"rV\":1}},{{\"t\":{money},\"a\":1,\"rV\":-3}},"
+            + $"{{\"t\":{money},\"a\":2,\"rV\":5}},{{\"t\":{tire},\"a\":2147483647,\"rV\":1}}]}},"
+            + $"{{\"i\":6,\"sR\":[{{\"t\":{money},\"a\":0,\"rV\":4}},{{\"t\":{money},\"a\":3,\"rV\":0}},{{\"t\":{money},\"a\":2147483647,\"rV\":2}}]}}]}}");
+
+        r.Start(s => Level(s, (s2, root) => [Shelf(s2, root, 3, 8, r.Tire, r.Money), Pile(s2, root, 6, r.Money)]));
+
+        // The shelf takes the two good coins and fills its other 6 places with tires; a coin worth
+        // less than nothing never lowers the balance.
+        Assert.Equal(["Money 2 x5", "Tire 6 x1"], Records(r, 3));
+        Assert.Equal(8, Storage(r).Count);
+
+        // The pile has no known capacity at load: it stops at its fixed ceiling of 10,000 items.
+        var pile = Stacker(r);
+        Assert.Equal(10_000, pile.Count);
+        Assert.All(pile.StoredItems, i => Assert.Equal(2, i.ResourceValue));
+        Assert.Equal(8 + 10_000, r.Scene.FindAll<ResourcePickup>().Count);
+        Assert.Equal(4, r.T.Warnings.Count(w => w.Contains("must be above 0", StringComparison.Ordinal)));
+        Assert.Equal(2, r.T.Warnings.Count(w => w.Contains("room for no more", StringComparison.Ordinal)));
     }
 
     [Fact]

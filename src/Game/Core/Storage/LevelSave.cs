@@ -25,6 +25,12 @@ public sealed class LevelSave
     private readonly Dictionary<int, WorkerUpgradesSaveData> workerUpgradesCache = [];
     private bool cachesBuilt;
 
+    /// <summary>
+    /// The level this record was loaded or made for; its writes go to that level's file whatever
+    /// the current level is by then. Null until a manager binds it. Not saved.
+    /// </summary>
+    internal int? LevelIndex { get; set; }
+
     /// <summary>Writes this record to its file; set by the manager that owns it, unset on a detached record.</summary>
     internal Action? Persist { get; set; }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Roadside.Content.Cars;
+using Roadside.Engine;
+using Roadside.Engine.Hosting;
+using Roadside.Engine.Physics;
+using Roadside.Engine.Splines;
+using Roadside.Game.Cars;
+using Roadside.Game.Core;
+
+namespace Roadside.Bench.Cars;
+
+/// <summary>
+/// Sixteen of the game's real cars lapping closed loops: eight on ray-cast wheels steering after
+/// their follow points, eight kinematic ones as in the bays. One frame is one fixed step, so the
+/// time and bytes per operation are per physics step.
+/// </summary>
+[MemoryDiagnoser]
+public class CarStepBenchmark
+{
+    public const int CarsOfEachKind = 8;
+
+    private BenchWorld world = null!;
+    private GameHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = BenchWorld.Empty(0.02);
+        host = world.Host;
+        var scene = world.Scene;
+        scene.CreateObject("Assets").AddComponent<AssetManager>().config.carColorCollection = CarPalette.CreateBodyColors();
+        var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+
+        for (var i = 0; i < CarsOfEachKind * 2; i++)
+        {
+            var kinematic = i >= CarsOfEachKind;
+            var centre = new Vector3(((i % 4) * 60f) - 90f, 0, ((i / 4) * 60f) - 90f);
+            var loop = Loop(scene, centre, 18f + (i % 3 * 4f));
+            var template = CarTemplates.All[i % CarTemplates.All.Count];
+            var start = loop.EvaluatePosition(0f);
+            var car = template.Instantiate(scene, start, MathUtil.LookRotation(loop.EvaluateTangent(0f), Vector3.UnitY));
+            if (kinematic)
+            {
+                car.Physics!.SetCarKinematicPhysics();
+            }
+
+            // The point outruns its car and waits 10 m ahead of it.
+            var point = scene.CreateObject("FollowPoint").AddComponent<CarSplineFollowPoint>();
+            point.moveSpeed = 0.1f;
+            car.Input!.AssignSplineFollowPoint(point, loop, 0f);
+            if (kinematic)
+            {
+                car.Input.Accelerate(1f);
+            }
+            else
+            {
+                car.SceneObject.AddComponent<Cruise>();
+            }
+        }
+
+        // Settle on the springs, get round the first bends and grow every list to its working size.
+        host.RunFrames(400);
+    }
+
+    [Benchmark]
+    public void FixedStep() => host.RunFrame();
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    /// <summary>The driver's foot: pedal down below 7 m/s, up above (the engine alone would run to top speed).</summary>
+    private sealed class Cruise : Component
+    {
+        private Car car = null!;
+
+        protected internal override void Awake() => car = GetComponent<Car>()!;
+
+        protected internal override void FixedUpdate()
+        {
+            var speed = Vector3.Dot(car.Physics!.Rigidbody!.Velocity, Transform.Forward);
+            if (speed < 7f)
+            {
+                car.Input!.Accelerate(1f);
+            }
+            else
+            {
+                car.Input!.StopAccelerate();
+            }
+        }
+    }
+
+    private static Spline Loop(Scene scene, Vector3 centre, float radius)
+    {
+        var points = new Vector3[12];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var a = k * MathF.Tau / points.Length;
+            points[k] = new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius);
+        }
+
+        var spline = scene.CreateObject("Loop", centre).AddComponent<Spline>();
+        spline.SetPoints(SplineType.CatmullRom, points, closed: true);
+        return spline;
+    }
+}
