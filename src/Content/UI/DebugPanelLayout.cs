@@ -14,7 +14,7 @@ namespace Roadside.Content.UI;
 internal static class DebugPanelLayout
 {
     private const float CounterSize = 40f;
-    private static readonly Color CounterColor = new(1f, 0.95f, 0.4f, 1f);
+    private static readonly Color CounterColor = UIStyle.Ink;
     private static readonly Color BannerColor = new(0.1f, 0.1f, 0.12f, 0.85f);
 
     public static DebugPanel Build(Transform uiRoot)
