@@ -234,4 +234,23 @@ public sealed class AnimatedMovementTests
         t.Host.RunFrames(2);
         Assert.Equal(3f, m.Transform.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData(AnimatedMovementPlaybackModule.AnimationSmoothMode.Disabled, 5f, 1.0)]
+    [InlineData(AnimatedMovementPlaybackModule.AnimationSmoothMode.Basic, 4.2f, 1.5)]
+    public void Speed_mode_moves_at_most_its_speed_and_reaches_the_waypoint(AnimatedMovementPlaybackModule.AnimationSmoothMode smooth, float atHalfSecond, double reachedBy)
+    {
+        using var t = new GameTestScene(Frame);
+        var m = Path(t, 2, m =>
+        {
+            m.playbackModule.durationMode = Timing.Speed;
+            m.playbackModule.duration = 10f;
+            m.playbackModule.smoothMode = smooth;
+        });
+        var reached = Reached(m);
+        t.Host.RunFrames(10);
+        Assert.InRange(m.Transform.Position.X, atHalfSecond - 0.3f, 5f + 1e-3f);
+        Assert.True(t.Host.RunUntil(() => reached.Count == 1, reachedBy - 0.5));
+        Assert.InRange(m.Transform.Position.X, 9.9f, 10f + 1e-3f);
+    }
 }
