@@ -26,6 +26,9 @@ public sealed class BlinkerTests
         using var t = new GameTestScene(Frame);
         var (blinker, renderer, shared) = Wheel(t);
         blinker.StartBlink();
+        var cycle = blinker.BlinkSequence;
+        blinker.StartBlink();
+        Assert.Same(cycle, blinker.BlinkSequence);
         Assert.NotSame(shared, renderer.Material);
 
         // Defaults: 0.3 s in, 0.3 s held, 0.3 s out, 0.3 s dark; green at half strength.

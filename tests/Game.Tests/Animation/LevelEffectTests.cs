@@ -1,7 +1,10 @@
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
+using Roadside.Engine.Physics;
 using Roadside.Game.Animation;
+using Roadside.Game.Core;
+using Roadside.Game.Tests.Player;
 
 namespace Roadside.Game.Tests.Animation;
 
@@ -104,5 +107,26 @@ public sealed class LevelEffectTests
         changer.Change(true, () => done++);
         Assert.Equal(Color.Green, material.Color);
         Assert.Equal(2, done);
+    }
+
+    [Fact]
+    public void The_players_own_body_opens_a_locker_though_it_carries_no_tag()
+    {
+        using var rig = new PlayerRig();
+        var o = rig.T.Create("Locker");
+        o.Layer = GameLayers.Interactable;
+        o.Transform.Position = PlayerRig.Spawn;
+        var zone = o.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(3f);
+        zone.IsTrigger = true;
+        var locker = o.AddComponent<LockerAnim>();
+        locker.door = rig.T.Create("Door").Transform;
+        Assert.Equal("Untagged", rig.Player.SceneObject.Tag);
+
+        rig.Seconds(0.2f);
+        Assert.True(locker.open);
+        o.Transform.Position = new Vector3(50f, 0f, 0f);
+        rig.Seconds(0.2f);
+        Assert.False(locker.open);
     }
 }

@@ -96,10 +96,15 @@ public sealed class CompassTests
         r.Cameras.SetFocusCutscene(new CameraCutsceneSettings { target = other, delay = 0f, waitTime = 1f });
         compass.FindActiveConstructions();
 
+        // A press while one flight waits to start is the same request again.
+        r.Frame();
+        compass.FindActiveConstructions();
         Assert.True(r.T.Host.RunUntil(() => !r.Cameras.busy, 3));
         var ended = Now(r);
         Assert.True(r.T.Host.RunUntil(() => r.Cameras.busy, 2));
         Assert.Equal(0.5, Now(r) - ended, 0.03);
+        Assert.Equal(1, compass.Flights);
+        r.T.Host.RunFor(4);
         Assert.Equal(1, compass.Flights);
     }
 
