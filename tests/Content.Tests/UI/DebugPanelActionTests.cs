@@ -99,4 +99,37 @@ public sealed class DebugPanelActionTests : IDisposable
         Assert.Equal(1000, GameDataManager.I!.SaveData.currency.money);
         Assert.All(game.Scene.FindAll<GameConstruction>(includeInactive: true), c => Assert.False(c.Completed, c.Name));
     }
+
+    [Fact]
+    public void Restart_saves_and_reloads_closed_and_unlock_levels_opens_every_level()
+    {
+        Press("+1000_money");
+        Press("Unlock_levels");
+        var unlocked = GameDataManager.I!.SaveData.player.unlockedLevels;
+        Assert.All(LevelManager.I!.LevelDatas, d => Assert.Contains(d.levelIndex, unlocked));
+
+        var before = GameManager.I!;
+        Press("Restart");
+        Reloaded(before);
+        Assert.Equal(1000, GameDataManager.I!.SaveData.currency.money);
+        Assert.All(LevelManager.I!.LevelDatas, d => Assert.Contains(d.levelIndex, GameDataManager.I.SaveData.player.unlockedLevels));
+        Assert.False(GameUI.I!.DebugPanel!.panel!.ActiveSelf);
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Complete_visible_leaves_the_elements_that_are_switched_off()
+    {
+        var all = game.Scene.FindAll<GameConstruction>(includeInactive: true);
+        Assert.True(all.Count >= 2);
+        var hidden = all[^1].elementIndex;
+        all[^1].SceneObject.SetActive(false);
+
+        var before = GameManager.I!;
+        Press("Complete_visible");
+        Reloaded(before);
+        var after = game.Scene.FindAll<GameConstruction>(includeInactive: true);
+        Assert.All(after.Where(c => c.elementIndex != hidden), c => Assert.True(c.Completed, c.Name));
+        Assert.False(after.Single(c => c.elementIndex == hidden).Completed);
+    }
 }

@@ -169,4 +169,35 @@ public sealed class DebugPanelTests
         Assert.Equal(1, data.GlobalWriteCount);
         Assert.Contains("1025", File.ReadAllText(data.GlobalSavePath));
     }
+
+    [Fact]
+    public void The_display_switches_outlive_the_panel_and_a_new_panel_starts_closed_with_them_applied()
+    {
+        var (r, panel) = Rig();
+        using var _ = r;
+        panel.infoText = r.T.Create("Info", panel.Transform).AddComponent<UIText>();
+        panel.bannerPreview = r.T.Create("Banner", panel.Transform);
+        panel.ToggleInfo();
+        panel.ToggleBannerPreview();
+        panel.ToggleFPS();
+        panel.SetPanelActive(true);
+        Assert.True(panel.infoText.Enabled);
+        Assert.True(panel.bannerPreview.ActiveSelf);
+
+        // As after a scene reload: a new panel, the same switches.
+        r.Scene.BeginBuild();
+        var again = r.T.Create("DebugPanel2").AddComponent<DebugPanel>();
+        again.panel = r.T.Create("Content2", again.Transform);
+        again.infoText = r.T.Create("Info2", again.Transform).AddComponent<UIText>();
+        again.timerText = r.T.Create("Timer2", again.Transform).AddComponent<UIText>();
+        again.bannerPreview = r.T.Create("Banner2", again.Transform);
+        r.Scene.EndBuild();
+        Assert.False(DebugPanel.isPanelOpened);
+        Assert.False(again.panel.ActiveSelf);
+        Assert.True(again.infoText.Enabled);
+        Assert.False(again.timerText.Enabled);
+        Assert.True(again.bannerPreview.ActiveSelf);
+        Assert.True(DebugPanel.fpsEnabled);
+        r.Scene.Time.TimeScale = 1f;
+    }
 }
