@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Audio;
 using Roadside.Content.Bots;
 using Roadside.Content.Construction;
 using Roadside.Content.Resources;
@@ -77,6 +78,7 @@ public static class Level0
         level.playerSpawnPosition = spawn.Transform;
         level.batchables = [statics];
         Level0Navigation.Build(scene, level);
+        AmbienceAreas.Level0(scene, t);
         return level;
     }
 

@@ -17,10 +17,13 @@ public sealed record Options
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file to render what the run played into.</summary>
+    public string? SoundOutPath { get; init; }
+
     /// <summary>A file of timed input lines to replay on the game clock.</summary>
     public string? InputPath { get; init; }
 
-    /// <summary>Screen size of a headless run, in pixels.</summary>
+    /// <summary>Screen size of a headless run and of the window when it opens, in pixels.</summary>
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;

@@ -89,7 +89,9 @@ public sealed class UISystem : ISceneSystem
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the top-left), or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
+    public Graphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, screenSpaceOnly: false);
+
+    private Graphic? Raycast(Vector2 screenPoint, bool screenSpaceOnly)
     {
         if (rootPoints.Length < roots.Count)
         {
@@ -99,7 +101,8 @@ public sealed class UISystem : ISceneSystem
 
         for (var i = 0; i < roots.Count; i++)
         {
-            rootHit[i] = ScreenToCanvasPoint(roots[i], screenPoint, out rootPoints[i]);
+            rootHit[i] = (!screenSpaceOnly || roots[i].RenderMode == CanvasRenderMode.ScreenSpace)
+                && ScreenToCanvasPoint(roots[i], screenPoint, out rootPoints[i]);
         }
 
         for (var i = drawOrder.Count - 1; i >= 0; i--)
@@ -116,7 +119,12 @@ public sealed class UISystem : ISceneSystem
         return null;
     }
 
-    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+    /// <summary>
+    /// Whether a screen point is over the interface that takes input: a raycast target on a
+    /// screen-space canvas. Panels standing in the world (a pad's requirement display beside the
+    /// player) are part of the scene, so a press on them still walks.
+    /// </summary>
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint, screenSpaceOnly: true) is not null;
 
     /// <summary>Whether the first finger that is down, or failing one the mouse, is over the UI.</summary>
     public bool IsPointerOverUI()

@@ -200,6 +200,15 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         Unlocked = true;
         Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
+
+        // Opened by an element that finished while the level was still loading: this one has not
+        // set up its requirements yet, so an empty list must not read as "nothing left to pay".
+        // Its own initialisation reads the unlock back from the record and does the rest.
+        if (!Initialized)
+        {
+            return;
+        }
+
         StageCheck();
         HookGuard.Raise(onUnlocked, this, OnUnlockBroken);
         HookGuard.Raise(onUnlockInit, this, OnUnlockInitBroken);

@@ -1,5 +1,6 @@
 using Roadside.Engine;
 using Roadside.Engine.UI;
+using Roadside.Game.Audio;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Util;
 
@@ -70,6 +71,12 @@ public sealed class GameplayScreen : GameScreen
         var money = data.SaveData.currency.money;
         if (money != shownMoney)
         {
+            // The first figure shown is not a change of balance.
+            if (shownMoney != int.MinValue)
+            {
+                SoundSystem.Instance?.CashCount();
+            }
+
             shownMoney = money;
             moneyCounter.Text = MathExt.FormatNumber(money, RoundingType.Default);
         }

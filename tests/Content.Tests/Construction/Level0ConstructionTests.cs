@@ -24,6 +24,26 @@ public sealed class Level0ConstructionTests : IDisposable
 
 
     [Fact]
+    public void A_run_stopped_after_the_last_coin_but_before_the_stage_ended_builds_the_oil_stand_on_load_and_only_opens_the_second_bay()
+    {
+        // What a stop in that instant leaves: the stand fully paid, its stage not yet counted as done.
+        Directory.CreateDirectory(Path.Combine(game.DataPath, "Levels"));
+        File.WriteAllText(
+            Path.Combine(game.DataPath, "Levels", "Level_0.json"),
+            "{\"c\":[{\"i\":20,\"s\":0,\"u\":false,\"c\":false,\"r\":[{\"t\":3,\"a\":30}]},{\"i\":21,\"s\":0,\"u\":false,\"c\":false,\"r\":[{\"t\":3,\"a\":0}]}],\"i\":[],\"m\":[],\"p\":[],\"s\":[],\"w\":[]}");
+        StartUp();
+        host.RunFor(1);
+
+        Assert.True(Pad(20).Completed);
+        var bay = Pad(21);
+        Assert.True(bay.Unlocked);
+        Assert.False(bay.Completed);
+        Assert.Equal(0, bay.CurrentStage);
+        Assert.False(Find("PitStop_2").ActiveSelf);
+        Assert.Equal("0<size=50%>/120</size><sprite=\"LevelResources/Money\" index=0>", bay.constructionUI!.Text);
+    }
+
+    [Fact]
     public void Only_the_oil_stand_is_open_at_first_it_pays_only_from_its_square_and_building_it_opens_the_second_bay_for_good()
     {
         StartUp();
