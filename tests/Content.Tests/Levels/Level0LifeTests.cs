@@ -12,11 +12,8 @@ public sealed class Level0LifeTests : IDisposable
 {
     private readonly Level0Game game = new();
 
-    public Level0LifeTests()
-    {
-        game.StartUp();
-        Level0Life.Dress(game.Scene, LevelManager.I!.CurrentLevel!.Transform);
-    }
+    // Level 0 dresses itself when it is built.
+    public Level0LifeTests() => game.StartUp();
 
     public void Dispose() => game.Dispose();
 
