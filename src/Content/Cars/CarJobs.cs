@@ -3,6 +3,7 @@ using Roadside.Content.Art;
 using Roadside.Content.Resources;
 using Roadside.Content.UI;
 using Roadside.Engine;
+using Roadside.Game.Animation;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Engine.Text;
@@ -106,8 +107,8 @@ internal static class CarJobs
         var glow = scene.CreateObject("Glow", tyre);
         var ring = MeshRenderer.Add(glow, CarShapes.Wheel("TireGlow", spec.WheelRadius * 1.04f, spec.WheelWidth * 0.5f), new Material("TireGlow", new Color(0.2f, 0.2f, 0.2f)));
         ring.CastShadows = false;
-        var blinker = glow.AddComponent<TireBlinker>();
-        blinker.targetMeshRenderer = ring;
+        var blinker = glow.AddComponent<Blinker>();
+        blinker.blinkSettings.targetMeshRenderer = ring;
         spot.blinker = blinker;
         spot.onCompleted += () => glow.SetActive(false);
         Hint(scene, o.Transform, spot, new Vector3(0, 1.9f, 0));

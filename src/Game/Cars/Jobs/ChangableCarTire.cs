@@ -29,7 +29,7 @@ public sealed class ChangableCarTire : CarSequenceInteractable
 
     public Animator? animator;
     public NavPoint? navPoint;
-    public TireBlinker? blinker;
+    public Blinker? blinker;
     public ResourceType newTireType = ResourceType.Tire;
     public ResourceType oldTireType = ResourceType.OldTire;
     public Transform? tireHolder;

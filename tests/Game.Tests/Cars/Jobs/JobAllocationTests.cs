@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Engine.Rendering;
 using Roadside.Engine.UI;
+using Roadside.Game.Animation;
 using Roadside.Game.Cars.Jobs;
 using Roadside.Game.Resources;
 
@@ -18,8 +19,8 @@ public sealed class JobAllocationTests
         var old = rig.R.Item(rig.OldTire);
         old.Transform.SetParent(wheel.Transform, worldPositionStays: false);
         wheel.oldTirePickup = old;
-        wheel.blinker = wheel.SceneObject.AddComponent<TireBlinker>();
-        wheel.blinker.targetMeshRenderer = MeshRenderer.Add(wheel.SceneObject, mesh, new Material("Rubber", new(0.1f, 0.1f, 0.1f)));
+        wheel.blinker = wheel.SceneObject.AddComponent<Blinker>();
+        wheel.blinker.blinkSettings.targetMeshRenderer = MeshRenderer.Add(wheel.SceneObject, mesh, new Material("Rubber", new(0.1f, 0.1f, 0.1f)));
         tires.tires = [wheel];
         var painting = rig.Job<CarPaintingSequence>();
         var spot = rig.Spot<CarPaintingInteractable>("Paint", new Vector3(0, 2, 0));
@@ -46,6 +47,6 @@ public sealed class JobAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Stand(rig.Player, spot, 300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(wheel.blinker.Blinking);
+        Assert.True(wheel.blinker.BlinkSequence is { IsRunning: true });
     }
 }

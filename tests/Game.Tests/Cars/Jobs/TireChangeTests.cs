@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
+using Roadside.Game.Animation;
 using Roadside.Game.Cars.Jobs;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
@@ -25,8 +26,8 @@ public sealed class TireChangeTests
             var tire = rig.Spot<ChangableCarTire>($"Wheel{i}", place);
             tire.tireHolder = rig.Scene.CreateObject("TireHolder", tire.Transform).Transform;
             var glow = rig.Scene.CreateObject("Tyre", tire.Transform);
-            tire.blinker = glow.AddComponent<TireBlinker>();
-            tire.blinker.targetMeshRenderer = MeshRenderer.Add(glow, new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Tyre"), new Material("Rubber", new(0.1f, 0.1f, 0.1f)));
+            tire.blinker = glow.AddComponent<Blinker>();
+            tire.blinker.blinkSettings.targetMeshRenderer = MeshRenderer.Add(glow, new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Tyre"), new Material("Rubber", new(0.1f, 0.1f, 0.1f)));
             if (i < oldTires)
             {
                 var old = rig.R.Item(rig.OldTire);
@@ -53,7 +54,7 @@ public sealed class TireChangeTests
     {
         using var rig = new JobRig(carryWeight: 10f);
         var job = TireJob(rig, [[(ResourceType.OldTire, 4)], [(ResourceType.Tire, 4)]]);
-        Assert.All(job.tires, t => Assert.True(t.blinker!.Blinking));
+        Assert.All(job.tires, t => Assert.True(t.blinker!.BlinkSequence is { IsRunning: true }));
 
         foreach (var tire in job.tires)
         {
@@ -85,7 +86,7 @@ public sealed class TireChangeTests
         job.Complete();
         rig.Seconds(1.5f);
         Assert.False(job.Active);
-        Assert.All(job.tires, t => Assert.Equal(Color.Black, t.blinker!.Glow with { A = 1f }));
+        Assert.All(job.tires, t => Assert.Equal(Color.Black, t.blinker!.MaterialInstance!.Emission with { A = 1f }));
         Assert.Equal(new ItemCounts { created = 8, inWorld = 4, inPiles = 4 }, rig.Count());
     }
 
