@@ -33,6 +33,7 @@ public abstract class CarPitStopSequence : Component
         }
 
         Active = true;
+        CarJobStats.Of(Scene).OnJobActivated();
         if (CarPitStop is { } car)
         {
             car.CurrentCarSequence = this;
@@ -53,6 +54,7 @@ public abstract class CarPitStopSequence : Component
         }
 
         Completed = true;
+        CarJobStats.Of(Scene).OnJobCompleted();
         if (CarPitStop is { } car)
         {
             car.CurrentCarSequence = null;

@@ -84,6 +84,7 @@ public abstract class CarSequenceInteractable : Component, IInteractable
         }
 
         Completed = true;
+        CarJobStats.Of(Scene).OnSpotCompleted();
         HookGuard.Raise(onCompleted, this, OnCompletedBroken);
         if (sequence is { Active: true, Completed: false } job)
         {

@@ -88,6 +88,8 @@ public sealed class TireChangeTests
         Assert.False(job.Active);
         Assert.All(job.tires, t => Assert.Equal(Color.Black, t.blinker!.MaterialInstance!.Emission with { A = 1f }));
         Assert.Equal(new ItemCounts { created = 8, inWorld = 4, inPiles = 4 }, rig.Count());
+        var stats = CarJobStats.Of(rig.Scene);
+        Assert.Equal((1, 1, 4), (stats.JobsActivated, stats.JobsCompleted, stats.SpotsCompleted));
     }
 
     [Fact]
