@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Cars;
+using Roadside.Content.Resources;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Game.Cars;
@@ -93,6 +94,43 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         game.Host.RunFrames(1);
         Assert.True(hint.Showing);
         Assert.Contains("LevelResources/Tire\"", hint.text.Text);
+    }
+
+    [Fact]
+    public void The_player_painting_a_car_keeps_facing_it_round_the_circle_and_walks_free_when_the_car_is_painted()
+    {
+        var car = Park("Van");
+        car.SceneObject.AddComponent<StageStub>();
+        var painting = car.GetComponent<CarServiceJobs>()!.Painting!;
+        var spot = painting.interactables.Single();
+        var pile = Player.GetPart<PawnStackInventory>()!;
+        Assert.True(pile.AddItem(ResourceLibrary.Spray.PickupPrefab!.Instantiate(game.Scene)));
+        game.Host.RunFor(0.5);
+        painting.Activate();
+        var centre = spot.Transform.Position with { Y = 0f };
+
+        // Round the car once, a step a frame, on a circle inside the spot's zone.
+        for (var i = 0; i <= 240 && !spot.Completed; i++)
+        {
+            var a = i * MathF.Tau / 200f;
+            Player.Transform.Position = centre + new Vector3(MathF.Cos(a) * spot.lineRadius, 0.05f, MathF.Sin(a) * spot.lineRadius);
+            game.Host.RunFrames(1);
+            if (i > 30 && !spot.Completed)
+            {
+                Assert.Same(Player, spot.pawnInteract);
+                var toCar = Vector3.Normalize((centre - Player.Transform.Position) with { Y = 0f });
+                Assert.True(Vector3.Dot(Player.Transform.Forward, toCar) > 0.9f, $"the player faces {Player.Transform.Forward}, not the car ({toCar})");
+            }
+        }
+
+        Assert.True(spot.Completed);
+        Assert.True(pile.IsEmpty());
+        Assert.False(Player.Physics!.LockOnTargetValue.Enabled);
+        Assert.Equal(1, car.GetComponent<StageStub>()!.StagesCompleted);
+
+        // The last step of the blend lands a few frames later.
+        game.Host.RunFor(0.5);
+        Assert.Equal(spot.targetColor, car.GetComponent<CarGraphics>()!.bodyMeshRenderers[0].Material!.Color);
     }
 
     public void Dispose() => game.Dispose();

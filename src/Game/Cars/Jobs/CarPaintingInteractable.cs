@@ -229,7 +229,7 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
     private IEnumerator Blend()
     {
         var progress = sectorAmount > 0 ? (float)CompletedSectorCount / sectorAmount : 1f;
-        var target = Color.Lerp(carStartColor, targetColor, progress);
+        var target = progress >= 1f ? targetColor : Color.Lerp(carStartColor, targetColor, progress);
         for (var t = 0f; t < 1f;)
         {
             t = Math.Min(1f, t + (Time.DeltaTime * BlendSpeed));
@@ -237,7 +237,8 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
             {
                 if (mesh?.Material is { } material)
                 {
-                    material.Color = Color.Lerp(material.Color, target, t);
+                    // The last step lands on the target exactly, not a rounding short of it.
+                    material.Color = t >= 1f ? target : Color.Lerp(material.Color, target, t);
                 }
             }
 
