@@ -133,6 +133,41 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         Assert.Equal(spot.targetColor, car.GetComponent<CarGraphics>()!.bodyMeshRenderers[0].Material!.Color);
     }
 
+    [Fact]
+    public void A_timed_spot_fills_the_player_s_own_bar_while_it_stands_and_hides_it_when_it_steps_away()
+    {
+        var car = Park("Hatchback");
+        car.SceneObject.AddComponent<StageStub>();
+        var o = game.Scene.CreateObject("BonnetSpot", car.Transform);
+        o.Transform.LocalPosition = new Vector3(0, 0, 3.2f);
+        o.Layer = GameLayers.Interactable;
+        var zone = o.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(1.4f, 2f, 1.4f);
+        var spot = o.AddComponent<CarTimeInteractable>();
+        spot.interactTime = 1f;
+        var job = car.SceneObject.AddComponent<CarTimeSequence>();
+        job.timeInteractables = [spot];
+        job.Activate();
+        var bar = Player.loadUI!;
+
+        Player.Transform.Position = o.Transform.Position - new Vector3(0, 0, 1.4f);
+        game.Host.RunFor(0.5);
+        Assert.True(bar.visible);
+        Assert.InRange(spot.timeProgress, 0.3f, 0.6f);
+
+        Player.Transform.Position += new Vector3(0, 0, -6f);
+        game.Host.RunFor(0.5);
+        Assert.False(bar.visible);
+        Assert.Equal(0f, spot.timeProgress);
+
+        Player.Transform.Position += new Vector3(0, 0, 6f);
+        game.Host.RunFor(1.5);
+        Assert.True(spot.Completed);
+        Assert.False(bar.visible);
+        Assert.Equal(1, car.GetComponent<StageStub>()!.StagesCompleted);
+    }
+
     public void Dispose() => game.Dispose();
 
     private Car Park(string kind)
