@@ -92,4 +92,25 @@ public sealed class GenericResourceJobTests
         rig.Stand(rig.Player, spot, 30);
         Assert.Equal(1, rig.Order.StagesCompleted);
     }
+
+    [Fact]
+    public void A_broken_activation_listener_is_logged_and_the_job_and_its_spots_open_all_the_same()
+    {
+        using var rig = new JobRig();
+        rig.R.T.ExpectedErrors = 2;
+        var job = rig.Job<GenericResourceInteractSequence>();
+        var spot = rig.Spot<GenericResourceInteractable>("OilCap");
+        spot.resourceType = ResourceType.Oil;
+        job.interactables = [spot];
+        job.onActivate = () => throw new InvalidOperationException("job hook");
+        spot.onActivated = () => throw new InvalidOperationException("spot hook");
+        rig.Order.onStageStarted = _ => job.Activate();
+        rig.Order.Begin([[(ResourceType.Oil, 1)]]);
+
+        Assert.True(job.Active);
+        Assert.True(spot.Active);
+        Assert.Same(job, rig.Order.CurrentCarSequence);
+        Assert.Contains(rig.R.T.Errors, e => e.StartsWith("Car sequence OnActivate event is broken (", StringComparison.Ordinal) && e.Contains("job hook"));
+        Assert.Contains(rig.R.T.Errors, e => e.StartsWith("Car sequence interactable OnActivated event is broken (", StringComparison.Ordinal));
+    }
 }
