@@ -24,21 +24,24 @@ public static class Level0Pedestrians
     private const float EastboundZ = 40.2f;
     private const float WestboundZ = 41.4f;
 
-    // Round the lot: the outer lane runs clockwise, the inner one back, 1 m and 2.4 m from the
-    // walls' faces, the outer one 1 m short of the trees beyond them.
-    private const float OuterStripZ = 27.2f;
-    private const float InnerStripZ = 28.2f;
-    private const float OuterSideX = 34.8f;
-    private const float InnerSideX = 33.4f;
-    private const float OuterSouthZ = -8.8f;
-    private const float InnerSouthZ = -7.4f;
+    // Round the lot: the outer lane runs clockwise, the inner one back, 1.5 m and 2.6 m from the
+    // walls' faces (a walker cuts the corners beside the walls' ends a little), the outer one
+    // 0.8 m short of the trees beyond them.
+    private const float OuterStripZ = 27.0f;
+    private const float InnerStripZ = 28.0f;
+    private const float OuterSideX = 35.0f;
+    private const float InnerSideX = 33.9f;
+    private const float OuterSouthZ = -9.0f;
+    private const float InnerSouthZ = -7.9f;
 
-    // A walker heads for the next point once within 1.5 m of the one it walks to, so a sharp
-    // corner would send it off along a slant for the whole next leg. Rounded corners, sampled
-    // closer than that, keep it on its lane; the inner lane turns tighter beside the walls' ends.
+    // A walker heads for the next point once within 1.5 m of the one it walks to, so a corner
+    // between two far points would send it off along a slant for the whole next leg. Points every
+    // metre, with rounded corners, keep it on its lane; the inner lane turns tighter beside the
+    // walls' ends.
     private const float OuterCornerRadius = 2f;
     private const float InnerCornerRadius = 1.2f;
     private const int CornerSamples = 6;
+    private const float PointSpacing = 1f;
 
     /// <summary>Adds the paths, their paving and the pedestrian manager to <paramref name="level"/>.</summary>
     public static PedestrianManager Build(Scene scene, Level level)
@@ -83,7 +86,7 @@ public static class Level0Pedestrians
     private static Spline Path(Scene scene, Transform parent, string name, float cornerRadius, Vector3[] corners)
     {
         var spline = scene.CreateObject(name, parent).AddComponent<Spline>();
-        spline.SetPoints(SplineType.CatmullRom, [.. RoundCorners(corners, cornerRadius)]);
+        spline.SetPoints(SplineType.CatmullRom, [.. Subdivide(RoundCorners(corners, cornerRadius))]);
         return spline;
     }
 
@@ -112,6 +115,19 @@ public static class Level0Pedestrians
 
         points.Add(corners[^1]);
         return points;
+    }
+
+    private static IEnumerable<Vector3> Subdivide(List<Vector3> points)
+    {
+        yield return points[0];
+        for (var i = 1; i < points.Count; i++)
+        {
+            var steps = (int)MathF.Ceiling(Vector3.Distance(points[i - 1], points[i]) / PointSpacing);
+            for (var k = 1; k <= steps; k++)
+            {
+                yield return Vector3.Lerp(points[i - 1], points[i], k / (float)steps);
+            }
+        }
     }
 
     /// <summary>Pale paving under every lane, a little above the grass.</summary>

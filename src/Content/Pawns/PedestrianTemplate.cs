@@ -13,12 +13,15 @@ namespace Roadside.Content.Pawns;
 /// </summary>
 public static class PedestrianTemplate
 {
-    /// <summary>A stroll: well under the player's 9 m/s, so it reads as walking, not hurrying.</summary>
+    /// <summary>
+    /// A stroll, well under the player's 9 m/s, so it reads as walking, not hurrying; quick to
+    /// change direction, so it rounds the footpath's corners without stepping off its lane.
+    /// </summary>
     public static readonly PawnPhysicsSettings Physics = new()
     {
         moveSpeed = 2.6f,
-        acceleration = 12f,
-        rotateSmooth = 8f,
+        acceleration = 30f,
+        rotateSmooth = 10f,
     };
 
     public static readonly Template<PawnSkin> Skin = CharacterSkin.Template(PedestrianClothes.Look);
