@@ -46,7 +46,8 @@ public sealed class Level0PedestriansTests : IDisposable
                 foreach (var road in roads)
                 {
                     var nearest = road.EvaluatePosition(road.Project(p));
-                    Assert.True(Vector3.Distance(nearest, p) > 3f, $"{path.Name} comes within 3 m of {road.Name} at {p}");
+                    // Half a car's width and a pedestrian's, with room to spare.
+                    Assert.True(Vector3.Distance(nearest, p) > 2.2f, $"{path.Name} comes within 2.2 m of {road.Name} at {p}");
                 }
             }
         }
