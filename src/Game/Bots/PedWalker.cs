@@ -48,13 +48,21 @@ public sealed class PedWalker : PawnComponent
             return;
         }
 
+        // A removed or empty path gives way to the next one in the list, so one bad entry never
+        // leaves a pedestrian standing where it was made.
         var index = Scene.Application.Random.Next(paths.Length);
-        var spline = paths[index];
-        if (spline is null || spline.IsDestroyed || spline.Curve.Points.Length == 0)
+        var tries = 0;
+        while (!Walkable(paths[index]))
         {
-            return;
+            if (++tries == paths.Length)
+            {
+                return;
+            }
+
+            index = (index + 1) % paths.Length;
         }
 
+        var spline = paths[index];
         var points = WorldPoints(paths, index);
         CurrentPath = spline;
         RoutesStarted++;
@@ -62,6 +70,8 @@ public sealed class PedWalker : PawnComponent
         JumpTo(points);
         path.SetPoints(points);
     }
+
+    private static bool Walkable(Spline? spline) => spline is { IsDestroyed: false } && spline.Curve.Points.Length > 0;
 
     protected override void Start()
     {

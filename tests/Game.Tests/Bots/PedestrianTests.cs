@@ -133,6 +133,19 @@ public sealed class PedestrianTests
     }
 
     [Fact]
+    public void A_path_without_points_gives_way_to_the_next_one()
+    {
+        using var world = new PedestrianScene([[], [new(10, 0, 5), new(30, 0, 5)], []], m =>
+        {
+            m.pedestrianSpawnDelay = 0.1f;
+            m.maxPedestrianCount = 4;
+        });
+        world.RunUntil(() => false, 1);
+        Assert.Equal(4, world.Walkers.Count());
+        Assert.All(world.Walkers, w => Assert.Same(world.Level.pedPaths[1], w.CurrentPath));
+    }
+
+    [Fact]
     public void Walking_and_changing_routes_allocate_nothing_per_frame()
     {
         Vector3[] a = [new(0, 0, 0), new(5, 0, 0)];
