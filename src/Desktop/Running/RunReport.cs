@@ -46,6 +46,7 @@ public static class RunReport
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
             ["bots"] = BotsReport(scene),
+            ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),
