@@ -50,7 +50,6 @@ public sealed class TestGame : IDisposable
     public static void ResetStatics()
     {
         GameStatics.ResetForNewApplication();
-        Level0Navigation.SpawnTestBots = true;
     }
 
     public void Dispose()

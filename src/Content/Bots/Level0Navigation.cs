@@ -8,8 +8,7 @@ namespace Roadside.Content.Bots;
 
 /// <summary>
 /// Level 0's walk grid over the paved lot, nav points beside the tire stand, the money pallet,
-/// the shop door, the bay, two waiting spots and round the west yard, and a few test bots walking
-/// rounds between the shop door and the yard.
+/// the shop door, the bay, two waiting spots and round the west yard.
 /// The storages' own nav points sit on their zones; these are plain walking targets.
 /// </summary>
 public static class Level0Navigation
@@ -30,14 +29,6 @@ public static class Level0Navigation
     public const float CellRadius = 0.25f;
 
     /// <summary>
-    /// Whether the level gets its test bots (on: the window and headless runs alike). They are
-    /// solid, so their rounds keep to the shop and the west yard, well clear of the spawn, the
-    /// money pallet, the bay, the tire stand and the first construction's pad, where a new player
-    /// (and every replay) walks; tests that need an empty lot turn them off. Read when the level is built.
-    /// </summary>
-    public static bool SpawnTestBots { get; set; } = true;
-
-    /// <summary>
     /// Adds the navigation to level 0. Call it last in the level's build: the grid tests its cells
     /// when it wakes, and the build wakes components in creation order, so every collider created
     /// before it is already in the physics world.
@@ -49,15 +40,15 @@ public static class Level0Navigation
         var points = scene.CreateObject("NavPoints", t).Transform;
         Point(scene, points, TireStand, new Vector3(14.6f, 0, 8), new Vector3(17, 0, 8));
         Point(scene, points, MoneyPallet, new Vector3(-5, 0, 10), new Vector3(-3, 0, 10));
-        var shop = Point(scene, points, Shop, new Vector3(-17.7f, 0, 9.2f), new Vector3(-17.7f, 0, 10.5f));
+        Point(scene, points, Shop, new Vector3(-17.7f, 0, 9.2f), new Vector3(-17.7f, 0, 10.5f));
         Point(scene, points, Bay, new Vector3(3f, 0, 18), new Vector3(0, 0, 18));
         Point(scene, points, WaitingSpot1, new Vector3(6.2f, 0, 21.5f), new Vector3(0, 0, 18));
         Point(scene, points, WaitingSpot2, new Vector3(6.2f, 0, 23.5f), new Vector3(0, 0, 18));
 
         // The west yard, round the shop: more than 8 m from anywhere a new player walks.
-        var yardNorthWest = Point(scene, points, YardNorthWest, new Vector3(-27, 0, 24), new Vector3(-20, 0, 24));
-        var yardNorth = Point(scene, points, YardNorth, new Vector3(-12, 0, 24), new Vector3(-20, 0, 24));
-        var yardSouthWest = Point(scene, points, YardSouthWest, new Vector3(-27, 0, 2), new Vector3(-20, 0, 2));
+        Point(scene, points, YardNorthWest, new Vector3(-27, 0, 24), new Vector3(-20, 0, 24));
+        Point(scene, points, YardNorth, new Vector3(-12, 0, 24), new Vector3(-20, 0, 24));
+        Point(scene, points, YardSouthWest, new Vector3(-27, 0, 2), new Vector3(-20, 0, 2));
 
         var gridObject = scene.CreateObject("WalkGrid", t);
         gridObject.Transform.LocalPosition = GridCenter;
@@ -70,16 +61,6 @@ public static class Level0Navigation
         pathfinder.grid = grid;
         level.pathFindGrid = grid;
         level.pathFinder = pathfinder;
-
-        if (!SpawnTestBots)
-        {
-            return;
-        }
-
-        var bots = scene.CreateObject("TestBots", t).Transform;
-        TestBotTemplate.Create(scene, bots, "TestBot_1", [shop, yardNorthWest], startIndex: 0, waitSeconds: 2f);
-        TestBotTemplate.Create(scene, bots, "TestBot_2", [yardNorth, yardSouthWest], startIndex: 0, waitSeconds: 1.5f);
-        TestBotTemplate.Create(scene, bots, "TestBot_3", [yardSouthWest, shop, yardNorth, yardNorthWest], startIndex: 0, waitSeconds: 2.5f);
     }
 
     private static NavPoint Point(Scene scene, Transform parent, string name, Vector3 position, Vector3 lookAt)

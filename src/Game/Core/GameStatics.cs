@@ -28,5 +28,6 @@ public static class GameStatics
         Currency.ClearListeners();
         LevelGenerator.ClearListeners();
         GameConstruction.ClearGlobalListeners();
+        Roadside.Game.Construction.WorkerStationUpgrader.ClearGlobalListeners();
     }
 }
