@@ -49,6 +49,7 @@ public static class RunReport
             ["workers"] = WorkersReport(scene),
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
+            ["compass"] = CompassReport(scene),
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
@@ -126,6 +127,12 @@ public static class RunReport
     {
         var workers = scene.FindAll<Worker>();
         return new JsonObject { ["count"] = workers.Count, ["busy"] = workers.Count(w => w.Busy), ["tasksDone"] = workers.Sum(w => w.TasksDone) };
+    }
+
+    private static JsonObject CompassReport(Roadside.Engine.Scene scene)
+    {
+        var compass = scene.FindFirst<Compass>(includeInactive: true);
+        return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
     }
 
     private static JsonObject BotsReport(Roadside.Engine.Scene scene)

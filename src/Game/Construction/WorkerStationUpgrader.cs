@@ -16,7 +16,7 @@ namespace Roadside.Game.Construction;
 /// next stage can be paid. Progress lives in the level save's worker-upgrade record; the upgrades
 /// themselves are not saved but given again from the completed stages at every load.
 /// </summary>
-public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElement, IInteractable
+public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElement, IInteractable, ILevelCompletable
 {
     public const string OnUnlockedInitBroken = "Worker Upgrade OnUnlockedInit event is broken ({0} - {1}). Exception: {2}";
     public const string OnCompleteBroken = "Worker Upgrade OnComplete event is broken ({0} - {1}). Exception: {2}";
@@ -158,6 +158,15 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
             workerStation?.ApplyUpgrade(stage?.upgrade);
             HookGuard.Raise(stage?.onCompleted, this, OnStageBroken);
         }
+    }
+
+    /// <summary>Debug completion: every stage paid, so the next load gives the worker every upgrade.</summary>
+    public void CompleteInSave(LevelSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        save.UnlockWorkerUpgrades(elementIndex, false);
+        save.SetWorkerUpgradesData(elementIndex, StageCount, [], false);
+        save.CompleteWorkerUpgrades(elementIndex, false);
     }
 
     public void Unlock()
