@@ -154,7 +154,7 @@ public class Worker : Bot, ITrashBinVisitor
             }
 
             var holder = point.GetComponent<ResourceStorageInteractable>()?.Holder ?? point.GetComponent<ResourceHolder>();
-            if (holder is ResourceStorage storage and IResourceConverter converter && converter.TryGetConversionTo(type, out _))
+            if (holder is ResourceStorage storage && ConverterOf(storage) is { } converter && converter.TryGetConversionTo(type, out _))
             {
                 return storage;
             }
@@ -162,6 +162,10 @@ public class Worker : Bot, ITrashBinVisitor
 
         return null;
     }
+
+    /// <summary>The conversion a storage does: the storage itself, or a part on its object.</summary>
+    public static IResourceConverter? ConverterOf(ResourceHolder? holder) =>
+        holder as IResourceConverter ?? holder?.GetComponent<IResourceConverter>();
 
     /// <summary>The zone's first trash nav point.</summary>
     public NavPoint? GetTrashPoint() => CurrentLevel?.GetZoneTrashPoint(zone);

@@ -109,7 +109,7 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         }
 
         if (worker!.GetResourceConverterByType(k) is { } converter && converter.IsEmpty()
-            && converter is IResourceConverter conversion && conversion.TryGetConversionTo(k, out var f))
+            && Worker.ConverterOf(converter) is { } conversion && conversion.TryGetConversionTo(k, out var f))
         {
             if (stack.ContainsItemType(f))
             {

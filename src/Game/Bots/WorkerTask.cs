@@ -26,6 +26,14 @@ public abstract class WorkerTask : BotBehaviour
 
         finished = true;
         Unsubscribe();
+
+        // Off the point it was sent to: a worker that still stood in a storage's zone would go on
+        // taking or putting items while its next job thinks.
+        if (bot?.Pathfinder is { } path)
+        {
+            path.ClearPath();
+        }
+
         worker?.CountTaskDone();
         onComplete?.Invoke();
     }
