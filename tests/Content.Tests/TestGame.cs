@@ -1,4 +1,3 @@
-using Roadside.Content.Bots;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
