@@ -267,6 +267,14 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         }
     }
 
+    protected override void Awake()
+    {
+        if (!FeatureOn)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
     // Sequences cannot run on an inactive object (a spot still behind its construction): there the steps run at once.
     private void Run(IEnumerator sequence)
     {

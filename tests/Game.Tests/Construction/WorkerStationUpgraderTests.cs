@@ -123,6 +123,7 @@ public sealed class WorkerStationUpgraderTests : IDisposable
         component.Upgrade();
         Assert.False(component.SceneObject.ActiveSelf);
         Assert.False(s.Scene.CreateObject("Late").AddComponent<WorkerStationUpgrade>().SceneObject.ActiveSelf);
+        Assert.False(s.Scene.CreateObject("LateSpot").AddComponent<WorkerStationUpgrader>().SceneObject.ActiveSelf);
         s.Restart();
         Assert.False(s.Scene.FindAll<WorkerStationUpgrader>(includeInactive: true).Single().SceneObject.ActiveSelf);
     }
