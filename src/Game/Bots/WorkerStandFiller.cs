@@ -49,7 +49,9 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         var dt = worker.Time.DeltaTime;
         if (stand.IsFull())
         {
-            if (stack.IsEmpty())
+            // A trip to the bin with nothing it takes would end at once and start again every frame:
+            // a worker left holding only keepers (the stand's own kind) waits with them instead.
+            if (stack.IsEmpty() || !HoldsTrashable(stack))
             {
                 GoIdle(dt);
             }
@@ -77,6 +79,19 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         }
 
         Fetch(stack, stand);
+    }
+
+    private static bool HoldsTrashable(PawnStackInventory stack)
+    {
+        foreach (var item in stack.Items)
+        {
+            if (item.Data is { isTrashable: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void GoIdle(float dt)

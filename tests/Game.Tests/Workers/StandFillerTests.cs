@@ -80,6 +80,26 @@ public sealed class StandFillerTests : IDisposable
     }
 
     [Fact]
+    public void Holding_only_what_the_full_stand_takes_it_waits_with_it_and_delivers_once_there_is_room()
+    {
+        world.Trash(new Vector3(4, 0, 14));
+        var stand = world.Storage(new Vector3(20, 0, 12), world.Tire, capacity: 2, count: 2);
+        var station = world.Station(new Vector3(10, 0, 4), null, stand, idle: new Vector3(16, 0, 4));
+        station.SetupWorker();
+        var worker = station.WorkerInstance!;
+        world.Carry(worker, world.Tire, 2);
+
+        world.Frames(5 * 50);
+        Assert.Equal(2, worker.Stack!.Items.Count);
+        Assert.Equal(0, worker.TasksDone);
+        Assert.True(Vector3.Distance(worker.Transform.Position, new Vector3(16, 0, 4)) < 1.5f);
+
+        world.Scene.Destroy(stand.Take()!.SceneObject);
+        Assert.True(world.RunUntil(() => stand.IsFull(), 20), $"{stand.Count} in the stand; {worker.currentBehaviourName} at {worker.Transform.Position}, {worker.Stack.Items.Count} carried");
+        Assert.Single(worker.Stack.Items);
+    }
+
+    [Fact]
     public void It_keeps_its_stand_supplied_from_the_assigned_storage_and_loses_nothing_on_the_way()
     {
         var source = world.Storage(new Vector3(6, 0, 16), world.Tire, capacity: 30, count: 20, name: "Press");
