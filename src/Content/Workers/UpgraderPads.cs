@@ -23,6 +23,9 @@ public static class UpgraderPads
 {
     public const float DelayBetweenUpgrades = 4f;
 
+    public const string CoolingDownNote = "Upgrading the worker...";
+    public const string DoneNote = "Worker fully upgraded";
+
     private static readonly Material PadGlow = new("UpgraderPad", Color.FromHex("#5fd068")) { Emission = Color.FromHex("#1f5a25"), Unlit = true };
     private static readonly Material PadEdge = new("UpgraderPadEdge", Color.FromHex("#e4ffe6")) { Emission = Color.FromHex("#4a7a50"), Unlit = true };
     private static readonly Material PanelBack = new("UpgraderPanel", Color.FromHex("#1f3324"));
@@ -44,8 +47,14 @@ public static class UpgraderPads
         var display = Display(scene, root.Transform, new Vector3(0, 2.4f, 0));
         upgrader.resourceRequirementUI = display;
         upgrader.billboard = display.SceneObject;
+
+        // The spot is never silent: while it rests, and once nothing is left to buy, it says why.
+        WorldNotes.Create(scene, root.Transform, new Vector3(0, 0.2f, -1.2f), ConstructionPads.PadSize, () => Note(upgrader), besidePlayer: true);
         return upgrader;
     }
+
+    private static string? Note(WorkerStationUpgrader upgrader) =>
+        upgrader.Completed ? DoneNote : upgrader.CoolingDown ? CoolingDownNote : null;
 
     private static InteractableMarker Pad(Scene scene, Transform parent)
     {

@@ -8,6 +8,7 @@ using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using Roadside.Game.UI;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Tests.Workers;
@@ -79,7 +80,13 @@ public sealed class Level0WorkersTests : IDisposable
         Assert.Equal(4f, worker.Stack!.TargetInventoryWeightCapacity);
 
         player.Transform.Position = upgrader.interactable!.Transform.Position;
+        var note = upgrader.Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!;
+        Assert.True(game.Host.RunUntil(() => upgrader.CoolingDown, timeoutSeconds: 10));
+        game.Host.RunFor(0.5);
+        Assert.Equal(UpgraderPads.CoolingDownNote, note.Shown);
         Assert.True(game.Host.RunUntil(() => upgrader.Completed, timeoutSeconds: 30));
+        game.Host.RunFor(0.5);
+        Assert.Equal(UpgraderPads.DoneNote, note.Shown);
         Assert.Equal(300 - 40 - 60 - 90, data.SaveData.currency.Money);
         Assert.Equal(7f * 1.25f * 1.25f, worker.Physics.TargetMoveSpeed, 3);
         Assert.Equal(6f, worker.Stack.TargetInventoryWeightCapacity);
