@@ -116,6 +116,9 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         CompletedInitially = stageInitial >= StageCount;
         Completed = (record?.c ?? false) || CompletedInitially;
 
+        // The stages finished before this load; a stage the stage check finishes gives its own
+        // upgrade and hooks, so it is not counted twice.
+        var stagesDone = CurrentStage;
         SetupStage();
         if (record is not null)
         {
@@ -129,7 +132,6 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
             }
         }
 
-        StageCheck();
         if (Unlocked)
         {
             HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
@@ -152,12 +154,16 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         InitializeDisplay();
 
         // The upgrades are not saved: every stage paid before gives its upgrade again.
-        for (var i = 0; i < Math.Min(CurrentStage, StageCount); i++)
+        for (var i = 0; i < stagesDone; i++)
         {
             var stage = upgradeStages[i];
             workerStation?.ApplyUpgrade(stage?.upgrade);
             HookGuard.Raise(stage?.onCompleted, this, OnStageBroken);
         }
+
+        // Last: a stage paid in full before a stop finishes now, after the earlier upgrades, so the
+        // worker's buffs stack in stage order whether or not the spot can wait out its second.
+        StageCheck();
     }
 
     /// <summary>Debug completion: every stage paid, so the next load gives the worker every upgrade.</summary>

@@ -31,7 +31,9 @@ public sealed class WorkerStationUpgraderTests : IDisposable
         WorkerStationUpgrader.AnalyticsEvent += (name, level, stage, context) => analytics.Add($"{name} {level} {stage} {context}");
     }
 
-    private WorkerStationUpgrader Upgrader => s.Find<WorkerStationUpgrader>();
+    private bool hidden;
+
+    private WorkerStationUpgrader Upgrader => s.Scene.FindAll<WorkerStationUpgrader>(includeInactive: true).Single();
 
     private WorkerStation Station => s.Find<WorkerStation>();
 
@@ -102,6 +104,22 @@ public sealed class WorkerStationUpgraderTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_paid_in_full_before_a_stop_is_finished_once_at_the_next_load()
+    {
+        Start();
+        s.Data.LevelSaveData.SetWorkerUpgradesData(Index, 1, [new(Pads.Money.type, new RequiredResource(Pads.Money, 20, 20))], true);
+        s.Data.SaveCurrentLevel();
+        events.Clear();
+        hidden = true;
+        s.Restart();
+
+        // Behind its construction the spot cannot wait out the stage's second: it finishes at once, once.
+        Assert.Equal(2, Upgrader.CurrentStage);
+        Assert.Equal(["stage 0 done", "stage 1 paid", "stage 1 done"], events);
+        Assert.Equal([Faster, Stronger], Station.upgrades);
+    }
+
+    [Fact]
     public void An_upgrade_is_applied_once_and_with_upgrades_switched_off_nothing_upgrades()
     {
         Start();
@@ -157,6 +175,7 @@ public sealed class WorkerStationUpgraderTests : IDisposable
             upgrader.interactable = scene.CreateObject("Marker", o.Transform).AddComponent<InteractableMarker>();
             upgrader.upgradeStages = [Stage(10, Faster, 0), Stage(20, Stronger, 1), Stage(30, Fastest, 2)];
             upgrader.OnStageComplete += i => events.Add($"stage {i} paid");
+            o.SetActive(!hidden);
             return [upgrader];
         });
         Station.SetupWorker();
