@@ -118,7 +118,35 @@ public sealed class Level0WorkersTests : IDisposable
         Assert.True(worker.TasksDone >= 14, $"{worker.TasksDone} tasks");
     }
 
+    [Fact]
+    public void Two_runs_from_the_same_save_walk_the_worker_the_same_way()
+    {
+        var first = Trace();
+        game!.Dispose();
+        var second = Trace();
+        Assert.Equal(first, second);
+        Assert.Contains("idle", first);
+    }
+
     public void Dispose() => game?.Dispose();
+
+    // The worker's place and task every half second for 40 s: fills the stand, then idles.
+    private string Trace()
+    {
+        Start(BoothBuilt);
+        var trace = new System.Text.StringBuilder();
+        for (var i = 0; i < 80; i++)
+        {
+            game!.Host.RunFor(0.5);
+            if (Scene.FindAll<Worker>().SingleOrDefault() is { } w)
+            {
+                var p = w.Transform.Position;
+                trace.Append(System.FormattableString.Invariant($"{p.X:0.000},{p.Z:0.000} {(w.CurrentBehaviour is BotPointWalk ? "idle" : w.currentBehaviourName)} {w.TasksDone};"));
+            }
+        }
+
+        return trace.ToString();
+    }
 
     private void Start(string? level)
     {
