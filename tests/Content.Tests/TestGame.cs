@@ -1,3 +1,4 @@
+using Roadside.Content.Bots;
 using Roadside.Engine;
 using Roadside.Engine.Diagnostics;
 using Roadside.Engine.Hosting;
@@ -49,6 +50,7 @@ public sealed class TestGame : IDisposable
     public static void ResetStatics()
     {
         GameStatics.ResetForNewApplication();
+        Level0Navigation.SpawnTestBots = true;
     }
 
     public void Dispose()

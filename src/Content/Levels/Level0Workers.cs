@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Content.Bots;
 using Roadside.Content.Construction;
 using Roadside.Content.Resources;
 using Roadside.Content.Workers;
@@ -15,7 +16,7 @@ namespace Roadside.Content.Levels;
 /// Level 0's workers. Zone 1 gets a stand filler, hired at a booth south of the tire press, that
 /// keeps the tire stand filled from the press; its upgrader beside the booth sells quicker feet
 /// and a bigger pile. The booth is the goal after the oil stand, and the second bay's pad opens
-/// once it is built.
+/// once it is built. The level's test bots leave when the worker is hired.
 /// </summary>
 public static class Level0Workers
 {
@@ -43,6 +44,15 @@ public static class Level0Workers
         var booth = scene.CreateObject("WorkerStation_StandFiller", t);
         booth.Transform.LocalPosition = StationPosition;
         var station = StandFillerStation.Create(scene, booth, ZoneType.Zone1, press, tireStand);
+
+        // The level's test bots only stand in for workers: they go once a real one walks.
+        station.onWorkerHired += () =>
+        {
+            if (level.Transform.Find(Level0Navigation.TestBotsName) is { } bots)
+            {
+                scene.Destroy(bots.SceneObject);
+            }
+        };
         var upgraderRoot = scene.CreateObject("StandFillerUpgrades", t);
         var upgrader = UpgraderPads.Create(scene, upgraderRoot.Transform, StationPosition + new Vector3(3.2f, 0, 1.2f), UpgraderIndex, station, Stages());
 

@@ -26,6 +26,9 @@ public sealed class WorkerStation : Component
     public WorkerWorkBehaviour? workBehaviour;
     public readonly List<PawnBuffSettings> upgrades = [];
 
+    /// <summary>Raised once the worker is hired and has its first walk or job.</summary>
+    public Action? onWorkerHired;
+
     private Action? giveWork;
 
     public Worker? WorkerInstance { get; private set; }
@@ -116,6 +119,8 @@ public sealed class WorkerStation : Component
         {
             SetWorkBehaviour();
         }
+
+        HookGuard.Raise(onWorkerHired, this, "Worker station onWorkerHired event is broken ({0} - {1}). Exception: {2}");
     }
 
     protected override void Start() => StartCoroutine(StartSequence());

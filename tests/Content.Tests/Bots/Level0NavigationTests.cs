@@ -30,6 +30,7 @@ public sealed class Level0NavigationTests : IDisposable
 
     public Level0NavigationTests()
     {
+        Assert.True(Level0Navigation.SpawnTestBots, "The level's test bots are on unless a test turns them off.");
         try
         {
             (host, level) = StartLevel0(game);
@@ -68,7 +69,7 @@ public sealed class Level0NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Level_0_has_its_walking_targets_on_open_ground_and_no_bot_before_a_worker_is_hired()
+    public void Level_0_has_its_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
     {
         string[] names =
         [
@@ -80,12 +81,15 @@ public sealed class Level0NavigationTests : IDisposable
         Assert.All(targets, p => Assert.True(Walkable(p.WalkTarget), $"{p.Name} stands in a blocked cell"));
         Assert.All(targets, p => Assert.Equal(NavPointType.Default, p.PointType));
 
-        Assert.Empty(host.Scene.FindAll<Bot>());
+        var routes = host.Scene.FindAll<BotRoute>();
+        Assert.Equal(3, routes.Count);
+        Assert.All(routes, r => Assert.Same(level.Pathfinder, r.bot!.Pathfinder!.pathfinder));
     }
 
     [Fact]
     public void A_bot_behind_the_shop_walks_round_it_to_the_shop_door()
     {
+        host.Scene.Destroy(host.Scene.FindFirst<BotRoute>()!.Transform.Parent!.SceneObject);
         var shop = level.cachedNavPoints.Single(p => p.Name == Level0Navigation.Shop);
         var start = new Vector3(-20, 0, 20);
         Assert.Contains(Line(start, shop.WalkTarget), p => !Walkable(p));
@@ -103,6 +107,33 @@ public sealed class Level0NavigationTests : IDisposable
         Assert.DoesNotContain(track, InsideShop);
         Assert.Contains(track, p => p.Z is > 10.5f and < 17.5f && (p.X > ShopWalls.MaxX || p.X < ShopWalls.MinX));
         Assert.DoesNotContain(track, InObstacle);
+    }
+
+    [Fact]
+    public void The_test_bots_reach_every_nav_point_of_their_rounds_without_entering_an_obstacle()
+    {
+        var routes = host.Scene.FindAll<BotRoute>();
+        var reached = routes.ToDictionary(r => r, _ => new HashSet<int>());
+        var collided = new List<string>();
+        Assert.True(Run(() => reached.All(r => r.Value.Count == r.Key.points.Length), 90, () =>
+        {
+            foreach (var route in routes)
+            {
+                var bot = route.bot!;
+                var point = route.points[route.NextIndex];
+                if (bot.IsStopped && Vector3.Distance(bot.Transform.Position, point.WalkTarget) <= BotPathfinder.NODE_DETECTION_TOLERANCE + 0.5f)
+                {
+                    reached[route].Add(route.NextIndex);
+                }
+
+                if (InObstacle(bot.Transform.Position))
+                {
+                    collided.Add($"{bot.Name} at {bot.Transform.Position}");
+                }
+            }
+        }), string.Join("; ", reached.Select(r => $"{r.Key.Name}: {string.Join(",", r.Value)} of {r.Key.points.Length}, at {r.Key.Transform.Position}")));
+
+        Assert.Empty(collided);
     }
 
     public void Dispose()

@@ -26,10 +26,11 @@ public sealed class Level0WorkersTests : IDisposable
     private Scene Scene => game!.Scene;
 
     [Fact]
-    public void Before_its_booth_is_built_there_is_no_worker_and_the_booth_and_upgrader_are_hidden()
+    public void Before_its_booth_is_built_the_test_bots_walk_and_the_booth_and_upgrader_are_hidden()
     {
         Start(null);
         Assert.Empty(Scene.FindAll<Worker>());
+        Assert.Equal(3, Scene.FindAll<BotRoute>().Count);
         var station = Scene.FindAll<WorkerStation>(includeInactive: true).Single();
         Assert.False(station.SceneObject.ActiveInHierarchy);
         Assert.False(Scene.FindAll<WorkerStationUpgrader>(includeInactive: true).Single().SceneObject.ActiveInHierarchy);
@@ -39,12 +40,16 @@ public sealed class Level0WorkersTests : IDisposable
     }
 
     [Fact]
-    public void Once_built_the_worker_fills_the_tire_stand_from_the_press_and_then_waits_by_its_booth()
+    public void Once_built_the_worker_replaces_the_test_bots_fills_the_tire_stand_from_the_press_and_then_waits_by_its_booth()
     {
         Start(BoothBuilt);
         game!.Host.RunFor(2);
         var worker = Scene.FindAll<Worker>().Single();
         Assert.Same(Scene.FindAll<WorkerStation>().Single(), worker.WorkerStation);
+
+        // The test bots stood in for workers until now: the real one walks alone.
+        Assert.Empty(Scene.FindAll<BotRoute>());
+        Assert.Same(worker, Scene.FindAll<Bot>().Single());
         Assert.True(worker.CurrentBehaviour is WorkerStandFiller or WorkerGetResources, worker.currentBehaviourName);
         var stand = Scene.FindAll<SaveableResourceStorage>().Single(s => s.elementIndex == 12);
         Assert.Equal(0, stand.Count);
