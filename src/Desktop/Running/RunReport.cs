@@ -47,6 +47,7 @@ public static class RunReport
             ["constructions"] = ConstructionsReport(scene),
             ["bots"] = BotsReport(scene),
             ["workers"] = WorkersReport(scene),
+            ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),

@@ -47,9 +47,9 @@ public sealed class Level0WorkersTests : IDisposable
         var worker = Scene.FindAll<Worker>().Single();
         Assert.Same(Scene.FindAll<WorkerStation>().Single(), worker.WorkerStation);
 
-        // The test bots stood in for workers until now: the real one walks alone.
+        // The test bots stood in for workers until now: the real one walks alone (among passers-by).
         Assert.Empty(Scene.FindAll<BotRoute>());
-        Assert.Same(worker, Scene.FindAll<Bot>().Single());
+        Assert.Same(worker, Scene.FindAll<Bot>().Single(b => b.GetComponent<PedWalker>() is null));
         Assert.True(worker.CurrentBehaviour is WorkerStandFiller or WorkerGetResources, worker.currentBehaviourName);
         var stand = Scene.FindAll<SaveableResourceStorage>().Single(s => s.elementIndex == 12);
         Assert.Equal(0, stand.Count);
