@@ -46,6 +46,7 @@ public static class RunReport
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
             ["bots"] = BotsReport(scene),
+            ["workers"] = WorkersReport(scene),
             ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
@@ -121,6 +122,12 @@ public static class RunReport
     {
         var all = scene.FindAll<Construction>(includeInactive: true);
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
+    }
+
+    private static JsonObject WorkersReport(Roadside.Engine.Scene scene)
+    {
+        var workers = scene.FindAll<Worker>();
+        return new JsonObject { ["count"] = workers.Count, ["busy"] = workers.Count(w => w.Busy), ["tasksDone"] = workers.Sum(w => w.TasksDone) };
     }
 
     private static JsonObject CompassReport(Roadside.Engine.Scene scene)
