@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using Roadside.Engine;
+using Roadside.Engine.Tweens;
+using Roadside.Game.Construction;
+
+namespace Roadside.Game.Resources;
+
+/// <summary>
+/// Bursts a new item out of <see cref="origin"/>: it jumps to a random point within
+/// <see cref="ResourceExplodeEffectData.radius"/> and, once landed, a free item keeps a little of
+/// the speed it had, estimated frame by frame.
+/// </summary>
+public sealed class ResourceExplodeEffect : ResourceSpawnEffect
+{
+    public Transform? origin;
+    public ResourceExplodeEffectData data = new();
+
+    public override void TriggerEffect(ResourcePickup resource, Action<ResourcePickup> onCompleted)
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        var random = Scene.Application.Random;
+        var at = (origin ?? Transform).Position;
+        var disc = InsideUnitCircle(random);
+        var landing = at + (new Vector3(disc.X, 0, disc.Y) * data.radius);
+        var t = resource.Transform;
+        t.Position = at;
+        t.LocalScale = data.startScale;
+        resource.ToggleCollision(false);
+        var euler = Roadside.Engine.MathUtil.ToEuler(PaymentItems.RandomRotation(random));
+        var local = t.Parent is { } parent ? parent.InverseTransformPoint(landing) : landing;
+        var state = new Flight();
+        resource.AnimateFlyPositionLocal(local, euler, Vector3.One, data.height, data.duration, () =>
+        {
+            state.Landed = true;
+            onCompleted?.Invoke(resource);
+        }, Ease.Linear);
+        StartCoroutine(TrackVelocity(resource, state));
+    }
+
+    /// <summary>A point drawn evenly from the unit disc.</summary>
+    public static Vector2 InsideUnitCircle(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var angle = random.NextDouble() * Math.Tau;
+        var r = Math.Sqrt(random.NextDouble());
+        return new Vector2((float)(Math.Cos(angle) * r), (float)(Math.Sin(angle) * r));
+    }
+
+    private IEnumerator TrackVelocity(ResourcePickup resource, Flight state)
+    {
+        var last = resource.Transform.Position;
+        var velocity = Vector3.Zero;
+        while (!state.Landed)
+        {
+            if (resource.IsDestroyed)
+            {
+                yield break;
+            }
+
+            var now = resource.Transform.Position;
+            velocity = (now - last) / Time.FixedDeltaTime;
+            last = now;
+            yield return null;
+        }
+
+        yield return null;
+
+        // A holder keeps its items' bodies off: only a free item lands with a push.
+        if (resource.IsDestroyed || resource.AssignedHolder is not null)
+        {
+            yield break;
+        }
+
+        resource.ToggleCollision(true);
+        resource.AddForce(velocity);
+    }
+
+    private sealed class Flight
+    {
+        public bool Landed { get; set; }
+    }
+}
