@@ -47,6 +47,9 @@ public class BatteryCharger : ResourceStorage
     {
         timeUI?.UpdateVisibility(true, true);
         StationDisplay.ShowZones(this, deposit: false, withdraw: false);
+        // The pile locks a handed-over item just after the station took it; one frame on, that
+        // lock is in place and the wait below lasts until the item has flown in.
+        yield return null;
         while (battery.Locked)
         {
             yield return null;

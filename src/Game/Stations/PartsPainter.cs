@@ -93,6 +93,9 @@ public class PartsPainter : ResourceStorage
         HookGuard.Raise(onStartPaint, this, "Parts painter onStartPaint event is broken ({0} - {1}). Exception: {2}");
         timeUI?.UpdateVisibility(true, true);
         StationDisplay.ShowZones(this, deposit: false, withdraw: false);
+        // The pile locks a handed-over item just after the station took it; one frame on, that
+        // lock is in place and the wait below lasts until the item has flown in.
+        yield return null;
         while (part.Locked)
         {
             yield return null;

@@ -6,6 +6,7 @@ using ConstructionPad = Roadside.Game.Construction.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Interaction;
 using Roadside.Game.Resources;
+using Roadside.Game.Stations;
 using Roadside.Game.Tests.Bots;
 using Roadside.Game.Tests.Player;
 
@@ -30,6 +31,8 @@ public sealed class InteractableKindTableTests
         (typeof(TimeInteractableSavable), InteractableKind.Timed, true, false),
         (typeof(TransparencyInteractable), InteractableKind.Transparency, true, false),
         (typeof(ConstructionPad), InteractableKind.Construction, true, false),
+        (typeof(ResourceRefinery), InteractableKind.Refinery, true, false),
+        (typeof(ResourceCraftingStation), InteractableKind.CraftingStation, true, true),
     ];
 
     public static TheoryData<string> Rows => [.. Table.Select(r => r.Type.Name)];
