@@ -41,6 +41,7 @@ public static class Program
             }
         }
 
+        DebugPanel.EnabledForRun = options.Debug;
         var dataPath = options.DataDir is null ? Application.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         if (RunPaths.Check(options, dataPath) is { } problem)
         {

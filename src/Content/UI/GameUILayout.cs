@@ -41,7 +41,7 @@ public static class GameUILayout
 
         LoadingLayout.Build(root);
         SaveNoticeLayout.Build(root);
-        ui.debugPanel = scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
+        ui.debugPanel = DebugPanelLayout.Build(ui.Transform);
         return canvas;
     }
 }

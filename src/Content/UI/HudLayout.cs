@@ -2,12 +2,13 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Text;
 using Roadside.Engine.UI;
+using Roadside.Game.Controls;
 using Roadside.Game.UI;
 using static Roadside.Content.UI.UIElements;
 
 namespace Roadside.Content.UI;
 
-/// <summary>The gameplay HUD: the balance at the top left and the pause button at the top right.</summary>
+/// <summary>The gameplay HUD: the balance at the top left, the pause button and the compass at the top right.</summary>
 public static class HudLayout
 {
     private const float PauseSize = 112f;
@@ -47,6 +48,15 @@ public static class HudLayout
         screen.moneyCounter = Text(amount, "0", 60f, UIStyle.Paper, TextAlignment.Left);
 
         IconButton("PauseButton", t, new Vector2(1f, 1f), new Vector2(-UIStyle.Margin, -UIStyle.Margin), PauseSize, UISprites.Pause, screen.OpenPauseScreen);
+
+        // The compass sits under the pause button and shows only while a goal is open.
+        var compass = screen.SceneObject.AddComponent<Compass>();
+        var compassButton = IconButton("CompassButton", t, new Vector2(1f, 1f), new Vector2(-UIStyle.Margin, -UIStyle.Margin - 150f), 128f, UISprites.Compass, compass.FindActiveConstructions);
+        compass.compassButton = compassButton.SceneObject;
+        compassButton.SceneObject.SetActive(false);
+
+        var debug = Button("DebugButton", t, new Vector2(1f, 0f), new Vector2(-UIStyle.Margin, UIStyle.Margin), new Vector2(200f, 80f), "Debug", screen.OpenDebugPanel);
+        screen.debugButton = debug.SceneObject;
         return screen;
     }
 }

@@ -19,10 +19,12 @@ public static class CommandLine
           --sound-out FILE    write what the run played to FILE (16-bit PCM WAV) when it ends (same rule)
           --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
           --screen WxH        screen size (default 1280x720): of a headless run, and of the window when it opens
+          --debug             allow the debug panel on screen (its Debug button; T opens it anyway)
           --help              show this text
 
         In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
-        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid.
+        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid. Debug keys: T opens
+        the debug panel, R restarts, Shift+R wipes every save, F fast-forwards, U hides the interface.
 
         Exit codes:
           0  the run ended normally
@@ -56,6 +58,7 @@ public static class CommandLine
                 {
                     "--headless" => o with { Headless = true },
                     "--help" or "-h" => o with { Help = true },
+                    "--debug" => o with { Debug = true },
                     "--seconds" => o with { Seconds = PositiveDouble(arg, Value()) },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },

@@ -28,5 +28,8 @@ public sealed record Options
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>Allows the debug panel on screen for this run.</summary>
+    public bool Debug { get; init; }
+
     public bool Help { get; init; }
 }

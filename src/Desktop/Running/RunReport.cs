@@ -48,6 +48,7 @@ public static class RunReport
             ["bots"] = BotsReport(scene),
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
+            ["compass"] = CompassReport(scene),
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
@@ -119,6 +120,12 @@ public static class RunReport
     {
         var all = scene.FindAll<Construction>(includeInactive: true);
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
+    }
+
+    private static JsonObject CompassReport(Roadside.Engine.Scene scene)
+    {
+        var compass = scene.FindFirst<Compass>(includeInactive: true);
+        return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
     }
 
     private static JsonObject BotsReport(Roadside.Engine.Scene scene)

@@ -18,6 +18,9 @@ public sealed class GameplayScreen : GameScreen
     /// <summary>Shown only once the player can choose between levels.</summary>
     public SceneObject? levelSelectButton;
 
+    /// <summary>Opens the debug panel; shown only where the panel is allowed.</summary>
+    public SceneObject? debugButton;
+
     private int shownMoney = int.MinValue;
 
     public GameplayScreen()
@@ -40,6 +43,7 @@ public sealed class GameplayScreen : GameScreen
         base.Open();
         var unlocked = GameDataManager.I?.SaveData.player.unlockedLevels.Count ?? 0;
         levelSelectButton?.SetActive(unlocked > 1);
+        debugButton?.SetActive(DebugPanel.PanelAllowed);
         RefreshMoney();
     }
 
