@@ -36,6 +36,9 @@ public sealed class ResourceElasticPopEffect : ResourceSpawnEffect
             {
                 resource.Locked = false;
                 onCompleted?.Invoke(resource);
-            });
+            })
+
+            // A holder that re-lays the item early kills the pop; the item must not stay locked for good.
+            .OnKill(() => resource.Locked = false);
     }
 }

@@ -8,8 +8,9 @@ namespace Roadside.Game.Resources;
 
 /// <summary>
 /// Bursts a new item out of <see cref="origin"/>: it jumps to a random point within
-/// <see cref="ResourceExplodeEffectData.radius"/> and, once landed, a free item keeps a little of
-/// the speed it had, estimated frame by frame.
+/// <see cref="ResourceExplodeEffectData.radius"/>, its collision off in flight. Once landed it has
+/// its collision back as it was, and a free item keeps a little of the speed it had, estimated
+/// frame by frame.
 /// </summary>
 public sealed class ResourceExplodeEffect : ResourceSpawnEffect
 {
@@ -26,10 +27,11 @@ public sealed class ResourceExplodeEffect : ResourceSpawnEffect
         var t = resource.Transform;
         t.Position = at;
         t.LocalScale = data.startScale;
+        var collision = resource.CollisionEnabled;
         resource.ToggleCollision(false);
         var euler = Roadside.Engine.MathUtil.ToEuler(PaymentItems.RandomRotation(random));
         var local = t.Parent is { } parent ? parent.InverseTransformPoint(landing) : landing;
-        var state = new Flight();
+        var state = new Flight { Collision = collision };
         resource.AnimateFlyPositionLocal(local, euler, Vector3.One, data.height, data.duration, () =>
         {
             state.Landed = true;
@@ -53,7 +55,8 @@ public sealed class ResourceExplodeEffect : ResourceSpawnEffect
         var velocity = Vector3.Zero;
         while (!state.Landed)
         {
-            if (resource.IsDestroyed)
+            // Destroyed, or its jump cut short by another move (a holder re-laying it early): no landing comes.
+            if (resource.IsDestroyed || !resource.IsAnimating)
             {
                 yield break;
             }
@@ -65,19 +68,24 @@ public sealed class ResourceExplodeEffect : ResourceSpawnEffect
         }
 
         yield return null;
-
-        // A holder keeps its items' bodies off: only a free item lands with a push.
-        if (resource.IsDestroyed || resource.AssignedHolder is not null)
+        if (resource.IsDestroyed)
         {
             yield break;
         }
 
-        resource.ToggleCollision(true);
-        resource.AddForce(velocity);
+        // The item lands with the collision it had before (a storage keeps its items' bodies off,
+        // a stacker's stay reachable); only a free item keeps moving with a push.
+        resource.ToggleCollision(state.Collision);
+        if (resource.AssignedHolder is null)
+        {
+            resource.AddForce(velocity);
+        }
     }
 
     private sealed class Flight
     {
         public bool Landed { get; set; }
+
+        public bool Collision { get; init; }
     }
 }

@@ -55,6 +55,33 @@ public class ResourceCraftingStation : Component, IInteractable
 
     public CraftingProgress? Progress { get; private set; }
 
+    /// <summary>A craft is under way: parts of it have arrived and the product is not made yet.</summary>
+    public bool IsWorking
+    {
+        get
+        {
+            if (Progress is not { completed: false } progress)
+            {
+                return false;
+            }
+
+            if (progress.stage > 0)
+            {
+                return true;
+            }
+
+            foreach (var c in progress.Counters)
+            {
+                if (c.currentAmount > 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public InteractableKind InteractableKind => InteractableKind.CraftingStation;
 
     public Action? OnInteractEnter => onInteractEnter;
