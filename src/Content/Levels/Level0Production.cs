@@ -63,11 +63,17 @@ public static class Level0Production
             JunkyardStations.Refinery(scene, junk.Transform, new Vector3(30.1f, 0, 3), [ResourceLibrary.Scrap], 1, ResourceLibrary.Exhaust),
         };
         var junkPad = ConstructionPads.Place(scene, parent, "Junkyard", new Vector3(26.35f, 0, 3), new Vector3(-2.5f, 0, -1.6f), new Vector3(-2.5f, 2.6f, 0), JunkyardIndex, [Money(JunkyardPrice)], GhostHoppers, junk);
-        foreach (var hopper in hoppers)
+        // The hoppers open with the junkyard, when it is built and at every later load.
+        void OpenHoppers()
         {
-            // The hoppers open with the junkyard, at every later load too.
-            junkPad.onCompleted += () => hopper.SetInteractable(true);
+            foreach (var hopper in hoppers)
+            {
+                hopper.SetInteractable(true);
+            }
         }
+
+        junkPad.onComplete!.action += OpenHoppers;
+        junkPad.onCompleted += OpenHoppers;
 
         // Zone 3: the engine bench, four stages of parts.
         var engines = scene.CreateObject("Zone3_Engines", parent);
@@ -83,10 +89,10 @@ public static class Level0Production
 
         // Zone 4: tuning tables for old spoilers and the painter that finishes the tuned ones.
         var tuning = scene.CreateObject("Zone4_Tuning", parent);
-        StationParts.Floor(scene, tuning.Transform, new Vector3(25.5f, 0, 24), new Vector2(12, 5), TuningFloor);
-        var oldParts = JunkyardStations.Heap(scene, tuning.Transform, new Vector3(20.5f, 0, 25.5f), ResourceLibrary.OldSpoiler, interval: 4f, capacity: 4);
-        var tableA = OneSlotStations.TuningTable(scene, tuning.Transform, new Vector3(23.5f, 0, 25), ResourceLibrary.OldSpoiler, ResourceLibrary.TunedSpoiler, ZoneType.Zone4);
-        var tableB = OneSlotStations.TuningTable(scene, tuning.Transform, new Vector3(26.5f, 0, 25), ResourceLibrary.OldSpoiler, ResourceLibrary.TunedSpoiler, ZoneType.Zone4);
+        StationParts.Floor(scene, tuning.Transform, new Vector3(24.5f, 0, 24), new Vector2(14, 5), TuningFloor);
+        var oldParts = JunkyardStations.Heap(scene, tuning.Transform, new Vector3(18.5f, 0, 25.5f), ResourceLibrary.OldSpoiler, interval: 4f, capacity: 4);
+        var tableA = OneSlotStations.TuningTable(scene, tuning.Transform, new Vector3(22f, 0, 25), ResourceLibrary.OldSpoiler, ResourceLibrary.TunedSpoiler, ZoneType.Zone4);
+        var tableB = OneSlotStations.TuningTable(scene, tuning.Transform, new Vector3(25.8f, 0, 25), ResourceLibrary.OldSpoiler, ResourceLibrary.TunedSpoiler, ZoneType.Zone4);
         var painter = OneSlotStations.Painter(scene, tuning.Transform, new Vector3(29.5f, 0, 25), [ResourceLibrary.TunedSpoiler], ZoneType.Zone4);
         var tuningPad = ConstructionPads.Place(scene, parent, "Tuning", new Vector3(25.5f, 0, 24), new Vector3(0, 0, -2.8f), new Vector3(0, 2.6f, -1.2f), TuningIndex, [Money(TuningPrice)], GhostBench, tuning);
 
@@ -99,7 +105,7 @@ public static class Level0Production
         ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), chargerPad);
         ConstructionPads.Opens(scene, parent, chargerPad, Locked(scene, parent, "Junkyard", new Vector3(26.5f, 0, 1), new Vector2(11, 9)), junkPad);
         ConstructionPads.Opens(scene, parent, junkPad, Locked(scene, parent, "Zone3", new Vector3(26, 0, 9.5f), new Vector2(10, 5)), benchPad);
-        ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(25.5f, 0, 24), new Vector2(12, 5)), tuningPad);
+        ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(24.5f, 0, 24), new Vector2(14, 5)), tuningPad);
 
         elements.AddRange([chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), oldParts, tableA, tableB, painter]);
         foreach (var hopper in hoppers)

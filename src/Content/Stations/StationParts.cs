@@ -76,8 +76,18 @@ public static class StationParts
     }
 
     /// <summary>A floating label of what the station takes and makes, in icons, shown when the player comes near.</summary>
-    public static WorldNote Sign(Scene scene, Transform parent, Vector3 at, string text) =>
-        WorldNotes.Create(scene, parent, at, 9f, () => text);
+    public static WorldNote Sign(Scene scene, Transform parent, Vector3 at, string text)
+    {
+        // Narrower than a note, so the signs of machines standing side by side do not overlap.
+        var note = WorldNotes.Create(scene, parent, at, 9f, () => text);
+        RectTransform.Require(note.SceneObject).SizeDelta = SignSize;
+        note.Transform.LocalScale = new Vector3(SignScale);
+        return note;
+    }
+
+    public static readonly Vector2 SignSize = new(360, 110);
+
+    public const float SignScale = 0.0045f;
 
     /// <summary>The rich-text icon of a kind, as requirement rows write it.</summary>
     public static string Icon(Roadside.Game.Resources.ResourceData data) =>
