@@ -14,6 +14,9 @@ namespace Roadside.Game.Resources;
 /// </summary>
 public sealed class ResourceExplodeEffect : ResourceSpawnEffect
 {
+    /// <summary>Seconds past the flight's length after which a jump that has not landed counts as cut short.</summary>
+    public const float CutShortMargin = 0.1f;
+
     public Transform? origin;
     public ResourceExplodeEffectData data = new();
 
@@ -53,11 +56,20 @@ public sealed class ResourceExplodeEffect : ResourceSpawnEffect
     {
         var last = resource.Transform.Position;
         var velocity = Vector3.Zero;
+        var elapsed = 0f;
         while (!state.Landed)
         {
-            // Destroyed, or its jump cut short by another move (a holder re-laying it early): no landing comes.
-            if (resource.IsDestroyed || !resource.IsAnimating)
+            if (resource.IsDestroyed)
             {
+                yield break;
+            }
+
+            // A jump cut short by another move (a holder laying its items out early) never lands:
+            // the item still gets its collision back.
+            elapsed += Time.DeltaTime;
+            if (elapsed > data.duration + CutShortMargin)
+            {
+                resource.ToggleCollision(state.Collision);
                 yield break;
             }
 

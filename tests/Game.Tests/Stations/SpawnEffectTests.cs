@@ -67,4 +67,31 @@ public sealed class SpawnEffectTests
         Assert.True(Vector3.Distance(shelf.GetLaidPosition(0), item.Transform.Position) < 0.01f);
         Assert.False(item.CollisionEnabled);
     }
+    [Fact]
+    public void Into_a_stacker_that_lays_out_early_a_popped_item_is_not_left_locked_and_a_burst_item_stays_reachable()
+    {
+        using var rig = new StationRig();
+        var tray = rig.R.Holder<ResourceStacker>(capacity: 4, cooldown: null, rig.R.Tire);
+        tray.delayAddStacker = 0.1f;
+        var origin = rig.Scene.CreateObject("Origin", new Vector3(1, 0, 1));
+        var pop = origin.AddComponent<ResourceElasticPopEffect>();
+        pop.origin = origin.Transform;
+        var burst = origin.AddComponent<ResourceExplodeEffect>();
+        burst.origin = origin.Transform;
+        burst.data = new ResourceExplodeEffectData { radius = 0.5f, height = 1f, duration = 0.5f };
+        var spawner = rig.Spawner(tray);
+        spawner.data = rig.R.Tire;
+
+        spawner.spawnEffect = new Optional<IResourceSpawnEffect>(pop, true);
+        var popped = spawner.Spawn(1)!;
+        spawner.spawnEffect = new Optional<IResourceSpawnEffect>(burst, true);
+        var burst1 = spawner.Spawn(1)!;
+        rig.R.RunSeconds(1.2f);
+
+        Assert.False(popped.Locked);
+        Assert.True(burst1.CollisionEnabled);
+        Assert.True(popped.Pickup(rig.Pile.Player));
+        rig.Pile.WaitCooldown(rig.Pile.Pile);
+        Assert.True(burst1.Pickup(rig.Pile.Player));
+    }
 }
