@@ -15,7 +15,7 @@ namespace Roadside.Content.Levels;
 /// <summary>
 /// Level 0's production, in the east of the lot, each zone behind a construction that opens after
 /// the one before it: the battery charger of zone 2 after the second bay, then the junkyard (a scrap
-/// heap and four hoppers making engine parts), then zone 3's engine bench, then zone 4's tuning
+/// heap, four hoppers making engine parts and a trash bin), then zone 3's engine bench, then zone 4's tuning
 /// tables and parts painter.
 /// </summary>
 public static class Level0Production
@@ -62,6 +62,7 @@ public static class Level0Production
             JunkyardStations.Refinery(scene, junk.Transform, new Vector3(27.6f, 0, 3), [ResourceLibrary.Scrap], 2, ResourceLibrary.Mechanisms),
             JunkyardStations.Refinery(scene, junk.Transform, new Vector3(30.1f, 0, 3), [ResourceLibrary.Scrap], 1, ResourceLibrary.Exhaust),
         };
+        TrashBinProps.TrashBin(scene, junk.Transform, new Vector3(20.3f, 0, -5.2f), ZoneType.Junkyard);
         var junkPad = ConstructionPads.Place(scene, parent, "Junkyard", new Vector3(26.35f, 0, 3), new Vector3(-2.5f, 0, -1.6f), new Vector3(-2.5f, 2.6f, 0), JunkyardIndex, [Money(JunkyardPrice)], GhostHoppers, junk);
         // The hoppers open with the junkyard, when it is built and at every later load.
         void OpenHoppers()
