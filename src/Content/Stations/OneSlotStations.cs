@@ -120,5 +120,8 @@ public static class OneSlotStations
         var t = station.Transform;
         station.depositInteractable = ZonePads.Zone(scene, t, new Vector3(-0.9f, 0, -1.5f), StoragePermissions.Deposit, station, zone);
         station.withdrawInteractable = ZonePads.Zone(scene, t, new Vector3(0.9f, 0, -1.5f), StoragePermissions.Withdraw, station, zone);
+
+        // An empty station shows only where to put an item in; the take-out pad appears with its product.
+        station.withdrawInteractable.SceneObject.SetActive(false);
     }
 }
