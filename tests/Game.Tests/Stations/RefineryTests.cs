@@ -88,4 +88,29 @@ public sealed class RefineryTests
         Assert.Single(rig.Pile.Pile.Items);
         rig.R.RunSeconds(1f);
     }
+    [Fact]
+    public void Items_fed_one_after_another_each_land_in_the_hopper_after_their_own_flight()
+    {
+        using var rig = new StationRig();
+        var refinery = Refinery(rig, required: 50, capacity: null, rig.R.Tire);
+        refinery.IsInteractable = true;
+        var first = rig.Pile.Carry(rig.Pile.Pile, rig.R.Tire);
+        refinery.OnInteractionStay(rig.Pile.Player);
+        var others = new List<ResourcePickup>();
+
+        // Feeding goes on, an item every tenth of a second, while the first flies: it still lands
+        // once its 0.6 s are up.
+        for (var i = 0; i < 8; i++)
+        {
+            var item = rig.R.Item(rig.R.Tire);
+            rig.R.RunSeconds(0.1f);
+            Assert.True(refinery.Add(item, false));
+            others.Add(item);
+        }
+
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.True(others[^1].SceneObject.ActiveSelf);
+        rig.R.RunSeconds(ResourceRefinery.FeedDuration + 0.05f);
+        Assert.All(refinery.StoredItems, item => Assert.False(item.SceneObject.ActiveSelf));
+    }
 }
