@@ -10,6 +10,7 @@ using Roadside.Game.Controls;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using Roadside.Game.Stations;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop.Running;
@@ -45,6 +46,7 @@ public static class RunReport
             ["items"] = ItemsReport(scene),
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
+            ["production"] = ProductionReport(scene),
             ["bots"] = BotsReport(scene),
             ["workers"] = WorkersReport(scene),
             ["pedestrians"] = scene.FindAll<PedWalker>().Count,
@@ -134,6 +136,12 @@ public static class RunReport
     {
         var compass = scene.FindFirst<Compass>(includeInactive: true);
         return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
+    }
+
+    private static JsonObject ProductionReport(Roadside.Engine.Scene scene)
+    {
+        var p = ProductionCounts.Of(scene);
+        return new JsonObject { ["converted"] = p.Converted, ["refined"] = p.Refined, ["crafted"] = p.Crafted, ["charged"] = p.Charged, ["painted"] = p.Painted };
     }
 
     private static JsonObject BotsReport(Roadside.Engine.Scene scene)

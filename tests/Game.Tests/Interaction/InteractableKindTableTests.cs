@@ -7,6 +7,7 @@ using ConstructionPad = Roadside.Game.Construction.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Interaction;
 using Roadside.Game.Resources;
+using Roadside.Game.Stations;
 using Roadside.Game.Tests.Bots;
 using Roadside.Game.Tests.Player;
 
@@ -32,6 +33,8 @@ public sealed class InteractableKindTableTests
         (typeof(TransparencyInteractable), InteractableKind.Transparency, true, false),
         (typeof(ConstructionPad), InteractableKind.Construction, true, false),
         (typeof(WorkerStationUpgrader), InteractableKind.WorkerStationUpgrader, true, false),
+        (typeof(ResourceRefinery), InteractableKind.Refinery, true, false),
+        (typeof(ResourceCraftingStation), InteractableKind.CraftingStation, true, true),
     ];
 
     public static TheoryData<string> Rows => [.. Table.Select(r => r.Type.Name)];
