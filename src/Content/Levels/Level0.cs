@@ -71,6 +71,8 @@ public static class Level0
         secondBay.unlockedInitially = false;
         ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
         level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
+        Level0Workers.Build(scene, level, tirePress, tireStand, oilStand, secondBay);
+        Level0Production.Build(scene, level, t, secondBay);
         _ = trashBin;
 
         var spawn = scene.CreateObject("PlayerSpawn", t);

@@ -32,7 +32,25 @@ public static class ResourceLibrary
 
     public static readonly ResourceData Tools = Kind(ResourceType.Tools, ResourceModels.Tools, money: 6, trashable: false, height: 0.33f);
 
-    public static IReadOnlyList<ResourceData> All { get; } = [Tire, OldTire, Oil, Spray, Money, CarBattery, CarBatteryCharged, Scrap, Tools];
+    public static readonly ResourceData Blocks = Kind(ResourceType.Blocks, PartModels.Blocks, money: 8, trashable: false, height: 0.26f);
+
+    public static readonly ResourceData Covers = Kind(ResourceType.Covers, PartModels.Covers, money: 8, trashable: false, height: 0.14f);
+
+    public static readonly ResourceData Mechanisms = Kind(ResourceType.Mechanisms, PartModels.Mechanisms, money: 8, trashable: false, height: 0.16f);
+
+    public static readonly ResourceData Exhaust = Kind(ResourceType.Exhaust, PartModels.Exhaust, money: 8, trashable: false, height: 0.2f);
+
+    public static readonly ResourceData Engine = Kind(ResourceType.Engine, PartModels.Engine, money: 60, trashable: false, height: 0.42f);
+
+    public static readonly ResourceData OldSpoiler = Kind(ResourceType.OldSpoiler, PartModels.OldSpoiler, money: 4, trashable: true, height: 0.155f);
+
+    public static readonly ResourceData TunedSpoiler = Kind(ResourceType.TunedSpoiler, PartModels.TunedSpoiler, money: 30, trashable: false, height: 0.18f);
+
+    public static IReadOnlyList<ResourceData> All { get; } =
+    [
+        Tire, OldTire, Oil, Spray, Money, CarBattery, CarBatteryCharged, Scrap, Tools,
+        Blocks, Covers, Mechanisms, Exhaust, Engine, OldSpoiler, TunedSpoiler,
+    ];
 
     /// <summary>A fresh database of every kind, for the asset manager.</summary>
     public static ResourceDatabase CreateDatabase() => new(All);

@@ -13,6 +13,13 @@ public static class GameIcons
     public const string CarBatteryCharged = "LevelResources/CarBattery_Charged";
     public const string Scrap = "LevelResources/Scrap";
     public const string Tools = "LevelResources/Tools";
+    public const string Blocks = "LevelResources/Blocks";
+    public const string Covers = "LevelResources/Covers";
+    public const string Mechanisms = "LevelResources/Mechanisms";
+    public const string Exhaust = "LevelResources/Exhaust";
+    public const string Engine = "LevelResources/Engine";
+    public const string OldSpoiler = "LevelResources/OldSpoiler";
+    public const string TunedSpoiler = "LevelResources/TunedSpoiler";
     public const string Checkmark = "Elements/Checkmark";
     public const string Pause = "Icons/Pause";
     public const string Settings = "Icons/Settings";
@@ -34,6 +41,13 @@ public static class GameIcons
         r.Register(CarBatteryCharged, ResourceIcons.CarBatteryCharged);
         r.Register(Scrap, ResourceIcons.Scrap);
         r.Register(Tools, ResourceIcons.Tools);
+        r.Register(Blocks, ResourceIcons.Blocks);
+        r.Register(Covers, ResourceIcons.Covers);
+        r.Register(Mechanisms, ResourceIcons.Mechanisms);
+        r.Register(Exhaust, ResourceIcons.Exhaust);
+        r.Register(Engine, ResourceIcons.Engine);
+        r.Register(OldSpoiler, ResourceIcons.OldSpoiler);
+        r.Register(TunedSpoiler, ResourceIcons.TunedSpoiler);
         r.Register(Checkmark, InterfaceIcons.Checkmark);
         r.Register(Pause, InterfaceIcons.Pause);
         r.Register("Icons/Compass", InterfaceIcons.Compass);

@@ -130,6 +130,98 @@ internal static class ResourceIcons
         c.Line(new Vector2(0.66f, 0.7f), new Vector2(0.76f, 0.8f), 0.03f, RedShade);
     }
 
+    /// <summary>An engine block seen from the side: a wide casting with four bores on top.</summary>
+    public static void Blocks(IIconCanvas c)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            OutlinedRect(c, new Rect(0.17f + (i * 0.17f), 0.2f, 0.12f, 0.16f), SteelShade);
+        }
+
+        OutlinedRoundedRect(c, new Rect(0.1f, 0.34f, 0.8f, 0.44f), 0.04f, Steel);
+        c.Rect(new Rect(0.1f, 0.7f, 0.8f, 0.08f), SteelShade);
+        c.Circle(new Vector2(0.3f, 0.54f), 0.06f, Ink);
+        c.Circle(new Vector2(0.7f, 0.54f), 0.06f, Ink);
+    }
+
+    /// <summary>A long red valve cover with three ribs, lying flat.</summary>
+    public static void Covers(IIconCanvas c)
+    {
+        OutlinedRoundedRect(c, new Rect(0.06f, 0.52f, 0.88f, 0.2f), 0.08f, Red);
+        OutlinedRoundedRect(c, new Rect(0.16f, 0.38f, 0.68f, 0.16f), 0.06f, RedShade);
+        for (var i = 0; i < 3; i++)
+        {
+            c.Line(new Vector2(0.3f + (i * 0.2f), 0.4f), new Vector2(0.3f + (i * 0.2f), 0.52f), 0.04f, Steel);
+        }
+
+        OutlinedCircle(c, new Vector2(0.22f, 0.3f), 0.06f, Ink);
+    }
+
+    /// <summary>A brass gear with a second small gear on it.</summary>
+    public static void Mechanisms(IIconCanvas c)
+    {
+        var hub = new Vector2(0.44f, 0.56f);
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = i * 36f;
+            TurnedRect(c, OnCircle(hub, 0.3f, angle), new Vector2(0.1f, 0.11f), angle, Ink);
+        }
+
+        OutlinedCircle(c, hub, 0.3f, Amber);
+        c.Circle(hub, 0.09f, Ink);
+        var small = new Vector2(0.78f, 0.22f);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * 60f;
+            TurnedRect(c, OnCircle(small, 0.13f, angle), new Vector2(0.07f, 0.07f), angle, Ink);
+        }
+
+        OutlinedCircle(c, small, 0.12f, SteelShade);
+    }
+
+    /// <summary>An exhaust pipe that climbs to a tip, with a fat silencer.</summary>
+    public static void Exhaust(IIconCanvas c)
+    {
+        OutlinedStroke(c, new Vector2(0.06f, 0.78f), new Vector2(0.62f, 0.78f), 0.09f, SteelShade);
+        OutlinedStroke(c, new Vector2(0.62f, 0.78f), new Vector2(0.88f, 0.22f), 0.09f, SteelShade);
+        OutlinedRoundedRect(c, new Rect(0.16f, 0.64f, 0.36f, 0.26f), 0.1f, Slate);
+        OutlinedCircle(c, new Vector2(0.88f, 0.2f), 0.07f, Ink);
+    }
+
+    /// <summary>A whole engine: block, red cover on top, a pulley at the front and a pipe out of its side.</summary>
+    public static void Engine(IIconCanvas c)
+    {
+        OutlinedRect(c, new Rect(0.2f, 0.2f, 0.6f, 0.14f), Red);
+        OutlinedRoundedRect(c, new Rect(0.14f, 0.33f, 0.72f, 0.5f), 0.05f, Steel);
+        OutlinedCircle(c, new Vector2(0.3f, 0.6f), 0.15f, Ink);
+        c.Circle(new Vector2(0.3f, 0.6f), 0.06f, SteelShade);
+        OutlinedStroke(c, new Vector2(0.86f, 0.5f), new Vector2(0.97f, 0.5f), 0.08f, SteelShade);
+        c.Rect(new Rect(0.5f, 0.48f, 0.28f, 0.05f), SteelShade);
+        c.Rect(new Rect(0.5f, 0.62f, 0.28f, 0.05f), SteelShade);
+    }
+
+    /// <summary>A worn wing on two posts, one end bent down, rust on it.</summary>
+    public static void OldSpoiler(IIconCanvas c)
+    {
+        OutlinedRect(c, new Rect(0.28f, 0.5f, 0.08f, 0.3f), Slate);
+        OutlinedRect(c, new Rect(0.58f, 0.5f, 0.08f, 0.3f), Slate);
+        OutlinedStroke(c, new Vector2(0.08f, 0.46f), new Vector2(0.7f, 0.46f), 0.12f, WornLight);
+        OutlinedStroke(c, new Vector2(0.7f, 0.46f), new Vector2(0.92f, 0.64f), 0.12f, WornLight);
+        c.Circle(new Vector2(0.3f, 0.46f), 0.04f, Rust);
+    }
+
+    /// <summary>A new wing with end plates, in pale primer, and a sparkle: ready to paint.</summary>
+    public static void TunedSpoiler(IIconCanvas c)
+    {
+        OutlinedRect(c, new Rect(0.3f, 0.44f, 0.08f, 0.34f), Slate);
+        OutlinedRect(c, new Rect(0.62f, 0.44f, 0.08f, 0.34f), Slate);
+        OutlinedStroke(c, new Vector2(0.12f, 0.4f), new Vector2(0.88f, 0.4f), 0.12f, White);
+        OutlinedRect(c, new Rect(0.06f, 0.26f, 0.07f, 0.26f), NeutralLight);
+        OutlinedRect(c, new Rect(0.87f, 0.26f, 0.07f, 0.26f), NeutralLight);
+        c.Triangle(new Vector2(0.5f, 0.06f), new Vector2(0.55f, 0.2f), new Vector2(0.45f, 0.2f), Bolt);
+        c.Triangle(new Vector2(0.5f, 0.3f), new Vector2(0.55f, 0.16f), new Vector2(0.45f, 0.16f), Bolt);
+    }
+
     private static void Battery(IIconCanvas c, Roadside.Engine.Color band)
     {
         OutlinedRect(c, new Rect(0.22f, 0.22f, 0.13f, 0.1f), Red);

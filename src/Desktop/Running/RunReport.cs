@@ -10,6 +10,7 @@ using Roadside.Game.Controls;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using Roadside.Game.Stations;
 using Roadside.Game.UI;
 
 namespace Roadside.Desktop.Running;
@@ -45,7 +46,9 @@ public static class RunReport
             ["items"] = ItemsReport(scene),
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
+            ["production"] = ProductionReport(scene),
             ["bots"] = BotsReport(scene),
+            ["workers"] = WorkersReport(scene),
             ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
@@ -130,10 +133,22 @@ public static class RunReport
         return new JsonObject { ["activated"] = jobs.JobsActivated, ["completed"] = jobs.JobsCompleted, ["spotsCompleted"] = jobs.SpotsCompleted };
     }
 
+    private static JsonObject WorkersReport(Roadside.Engine.Scene scene)
+    {
+        var workers = scene.FindAll<Worker>();
+        return new JsonObject { ["count"] = workers.Count, ["busy"] = workers.Count(w => w.Busy), ["tasksDone"] = workers.Sum(w => w.TasksDone) };
+    }
+
     private static JsonObject CompassReport(Roadside.Engine.Scene scene)
     {
         var compass = scene.FindFirst<Compass>(includeInactive: true);
         return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
+    }
+
+    private static JsonObject ProductionReport(Roadside.Engine.Scene scene)
+    {
+        var p = ProductionCounts.Of(scene);
+        return new JsonObject { ["converted"] = p.Converted, ["refined"] = p.Refined, ["crafted"] = p.Crafted, ["charged"] = p.Charged, ["painted"] = p.Painted };
     }
 
     private static JsonObject BotsReport(Roadside.Engine.Scene scene)

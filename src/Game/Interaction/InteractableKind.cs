@@ -20,4 +20,5 @@ public enum InteractableKind
     RaceStart = 10,
     TrashBin = 11,
     Timed = 12,
+    Refinery = 13,
 }

@@ -21,6 +21,7 @@ public static class PlayerReachKinds
         InteractableKind.CraftingStation,
         InteractableKind.RewardedPickup,
         InteractableKind.WorkerStationUpgrader,
+        InteractableKind.Refinery,
     ];
 
     private static readonly InteractableKind[] FirstOnlyKinds =

@@ -1,3 +1,4 @@
+using Roadside.Game.Construction;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
@@ -7,6 +8,7 @@ using ConstructionPad = Roadside.Game.Construction.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Interaction;
 using Roadside.Game.Resources;
+using Roadside.Game.Stations;
 using Roadside.Game.Tests.Bots;
 using Roadside.Game.Tests.Player;
 
@@ -35,6 +37,9 @@ public sealed class InteractableKindTableTests
         (typeof(GenericResourceInteractable), InteractableKind.CarSequence, true, true),
         (typeof(ChangableCarTire), InteractableKind.CarSequence, true, true),
         (typeof(CarPaintingInteractable), InteractableKind.CarSequence, true, true),
+        (typeof(WorkerStationUpgrader), InteractableKind.WorkerStationUpgrader, true, false),
+        (typeof(ResourceRefinery), InteractableKind.Refinery, true, false),
+        (typeof(ResourceCraftingStation), InteractableKind.CraftingStation, true, true),
     ];
 
     public static TheoryData<string> Rows => [.. Table.Select(r => r.Type.Name)];
