@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadside.Engine.Files;
+using Roadside.Game.Cars;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
 using Roadside.Game.Controls;
@@ -41,6 +42,7 @@ public static class RunReport
             ["items"] = ItemsReport(scene),
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
+            ["cars"] = CarsReport(scene),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
@@ -73,6 +75,19 @@ public static class RunReport
     {
         var all = scene.FindAll<Construction>(includeInactive: true);
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
+    }
+
+    private static JsonObject CarsReport(Roadside.Engine.Scene scene)
+    {
+        var stats = PitStopStats.Of(scene);
+        return new JsonObject
+        {
+            ["spawned"] = stats.Spawned,
+            ["served"] = stats.Served,
+            ["cancelled"] = stats.Cancelled,
+            ["inBays"] = scene.FindAll<Pitstop>().Count(b => b.PitStopCar is not null),
+            ["moneyPaid"] = stats.MoneyPaid,
+        };
     }
 
     private static JsonObject? PlayerReport()
