@@ -156,20 +156,27 @@ public sealed class Pitstop : Component, ISavableElement
     /// <summary>
     /// Pays <paramref name="amount"/> in at most <see cref="maxMoneyPickupAmount"/> items. When the
     /// money pile is full the items are made anyway and lie free beside it, so no pay is lost.
+    /// Returns the value of the items made.
     /// </summary>
-    public void SpawnMoney(int amount)
+    public int SpawnMoney(int amount)
     {
         if (moneySpawner is null || amount <= 0)
         {
-            return;
+            return 0;
         }
 
         var count = amount <= maxMoneyPickupAmount ? amount : maxMoneyPickupAmount;
         var value = amount <= maxMoneyPickupAmount ? 1 : Math.Max(1, amount / maxMoneyPickupAmount);
+        var paid = 0;
         for (var i = 0; i < count; i++)
         {
-            _ = moneySpawner.TrySpawn(value, false) ?? moneySpawner.TrySpawn(value, true);
+            if ((moneySpawner.TrySpawn(value, false) ?? moneySpawner.TrySpawn(value, true)) is not null)
+            {
+                paid += value;
+            }
         }
+
+        return paid;
     }
 
     protected override void Start()
@@ -249,10 +256,10 @@ public sealed class Pitstop : Component, ISavableElement
         yield return new WaitForSeconds(PaymentDelay);
         var income = PlayerManager.I?.PlayerPawn?.GetIncomeCoefficient() ?? 1f;
         var amount = (int)(car.GetTotalStageRewardAmount() * income);
-        SpawnMoney(amount);
+        var paid = SpawnMoney(amount);
         var stats = PitStopStats.Of(Scene);
         stats.Served++;
-        stats.MoneyPaid += Math.Max(0, amount);
+        stats.MoneyPaid += paid;
         ForgetCar(car, order);
         GameUI.I?.GameplayScreen?.TriggerAdBreak();
     }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Roadside.Content.Levels;
+using Roadside.Content.Resources;
+using Roadside.Engine.Hosting;
+using Roadside.Game.Cars;
+using Roadside.Game.Core;
+using Roadside.Game.Core.Storage;
+using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
+
+namespace Roadside.Content.Tests.Cars;
+
+/// <summary>Bay 1 of level 0 in the real game: the first car's whole visit, and the progression across a restart.</summary>
+[Collection("Game scene")]
+public sealed class Level0BayTests : IDisposable
+{
+    private readonly Level0Game game = new();
+
+    public Level0BayTests() => game.StartUp();
+
+    private GameHost Host => game.Host;
+
+    private static Pitstop Bay1 => LevelManager.I!.CurrentLevel!.GetComponentsInChildren<Pitstop>().Single(b => b.elementIndex == Level0Bays.Bay1Index);
+
+    private static Game.Pawns.Player Player => PlayerManager.I!.PlayerPawn!;
+
+    [Fact]
+    public void The_first_car_drives_in_its_customer_waits_its_tires_are_handed_over_and_it_leaves_and_pays_onto_the_pile()
+    {
+        var bay = Bay1;
+        var stats = PitStopStats.Of(Host.Scene);
+        Assert.Equal(1, stats.Spawned);
+        Assert.True(Host.RunUntil(() => bay.Order is not null, timeoutSeconds: 40), "the first car never started its order");
+        var car = bay.PitStopCar!;
+        var client = car.clientInstance!;
+        Assert.Equal(PitstopDriver.State.Servicing, car.driver!.CurrentState);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, Level0Bays.Bay1Stop), 0f, 0.6f);
+        Assert.Equal(180f, car.Transform.EulerAngles.Y, 1);
+        Assert.True(client.CarManager!.AssignedCar.IsEmpty, "the customer is out");
+        Assert.Null(client.Transform.Parent);
+
+        // The order panel shows the stage's counter with the tire icon.
+        var display = bay.orderUI!;
+        Assert.True(display.visible);
+        Assert.Equal("0<size=50%>/2</size><sprite=\"LevelResources/" + ResourceLibrary.Tire.iconSpriteAsset + "\" index=0>", display.Text);
+        Assert.Equal("1/1", display.stageText!.Text);
+
+        Assert.True(Host.RunUntil(() => client.CurrentBehaviour is ClientBehaviour, timeoutSeconds: 15), "the customer never reached its waiting point");
+        Assert.InRange(Vector3.Distance(client.Transform.Position, bay.clientWaitPoint!.Transform.Position), 0f, 1.2f);
+
+        // Two tires on the pile, the player just south of the hand-over pad, facing it.
+        var pile = Player.GetPart<PawnStackInventory>()!;
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(Host.RunUntil(() => !pile.CooldownRunning, timeoutSeconds: 2));
+            Assert.True(pile.AddItem(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene)));
+        }
+
+        Player.Transform.Position = bay.serviceZone!.Transform.Position - new Vector3(0, 0, 1.2f);
+        Assert.True(Host.RunUntil(() => pile.IsEmpty(), timeoutSeconds: 5), "the tires never left the pile");
+        Assert.True(Host.RunUntil(() => car.Completed, timeoutSeconds: 3), "the order never completed");
+
+        Assert.True(Host.RunUntil(() => car.driver.CurrentState == PitstopDriver.State.FromPit, timeoutSeconds: 20), "the car never left");
+        Assert.True(client.CarManager.IsSeated, "the customer rides away in the car");
+        Assert.Equal(0f, car.Transform.EulerAngles.Y, 1);
+        Assert.Equal(2, stats.Spawned);
+
+        Assert.True(Host.RunUntil(() => stats.Served == 1, timeoutSeconds: 5));
+        Assert.Equal(20, stats.MoneyPaid);
+        Assert.True(Host.RunUntil(() => car.IsDestroyed, timeoutSeconds: 30), "the car was never removed at the end of the exit road");
+        Host.RunFrames(60);
+
+        // Two tires at 10 make 20, paid as ten notes of 2 onto the bay's own pile.
+        var money = bay.moneySpawner!.holder!;
+        Assert.Equal(10, money.Count);
+        Assert.All(money.StoredItems, note => Assert.Equal(2, note.ResourceValue));
+        var counts = ItemLedger.Of(Host.Scene).Count(Host.Scene);
+        Assert.True(counts.Balanced, counts.ToString());
+        Assert.Equal(1, GameDataManager.I!.LevelSaveData.GetPitStopSaveData(Level0Bays.Bay1Index).cI);
+    }
+
+    public void Dispose() => game.Dispose();
+}
