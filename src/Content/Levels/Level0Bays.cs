@@ -61,7 +61,7 @@ public static class Level0Bays
         var t = level.Transform;
         var root = scene.CreateObject("Bays", t).Transform;
 
-        var bay1 = Bay(scene, root, "Bay_1", Bay1Stop, -78f, Bay1Index, Bay1MoneyIndex, new Vector3(6.2f, 0, 23.6f), new Vector3(6.2f, 0, 21.6f));
+        var bay1 = Bay(scene, root, "Bay_1", Bay1Stop, -78f, Bay1Index, Bay1MoneyIndex, new Vector3(7.8f, 0, 23f), new Vector3(7.8f, 0, 21.2f));
         var bay2Root = scene.CreateObject("Bay2Area", root);
         var bay2 = Bay(scene, bay2Root.Transform, "Bay_2", Bay2Stop, -62f, Bay2Index, Bay2MoneyIndex, new Vector3(-15.9f, 0, 19.6f), new Vector3(-15.9f, 0, 21.5f));
         Props.Box(scene, bay2Root.Transform, "SlipRoad2", new Vector3(Bay2Stop.X, -0.03f, 26.5f), new Vector3(8, 0.2f, 5), Palette.Asphalt, castShadows: false);
