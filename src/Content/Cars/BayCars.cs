@@ -28,6 +28,12 @@ public static class BayCars
         pitStop.pitStopStages = entry.CreateStages();
         car.pitStop = pitStop;
 
+        // A seated customer a little smaller than the body's default, so no head shows through a low roof.
+        if (car.Interior is { } interior)
+        {
+            interior.interiorPawnScale = new Roadside.Game.Util.Optional<Vector3>(new Vector3(0.72f), true);
+        }
+
         var hold = scene.CreateObject("Hold", car.Transform);
         hold.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         var storage = hold.AddComponent<CarResourceStorage>();

@@ -4,7 +4,8 @@ namespace Roadside.Game.Resources;
 
 /// <summary>
 /// Brings a new item to its stacker in one jump from where it appeared onto the slot it will lie
-/// on (money flying out of a served car onto the bay's pile).
+/// on (money flying out of a served car onto the bay's pile). The item cannot be taken while it
+/// flies, so a pawn it passes does not snatch it out of the air.
 /// </summary>
 public sealed class ResourceJumpSpawnEffect : IResourceSpawnEffect
 {
@@ -31,6 +32,7 @@ public sealed class ResourceJumpSpawnEffect : IResourceSpawnEffect
             }
         }
 
+        item.LockCooldown(duration);
         var parent = stacker.HolderTransform;
         item.Transform.SetParent(parent, worldPositionStays: true);
         var target = parent.InverseTransformPoint(stacker.GetSlotPosition(Math.Max(0, index)));
