@@ -7,6 +7,7 @@ using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Tests.Cars;
 
@@ -79,5 +80,50 @@ public sealed class Level0BayTests : IDisposable
         Assert.Equal(1, GameDataManager.I!.LevelSaveData.GetPitStopSaveData(Level0Bays.Bay1Index).cI);
     }
 
+    [Fact]
+    public void Bay_2_stays_shut_until_its_canopy_is_built_then_serves_cars_at_once_and_after_a_restart()
+    {
+        var construction = Host.Scene.FindAll<ConstructionElement>().Single(c => c.elementIndex == 21);
+        Assert.Null(Bay2(includeInactive: false));
+        Assert.Equal(1, PitStopStats.Of(Host.Scene).Spawned);
+
+        construction.CompleteConstruction();
+        Host.RunFor(0.5);
+        var bay = Bay2(includeInactive: false);
+        Assert.NotNull(bay);
+        Assert.Equal(2, PitStopStats.Of(Host.Scene).Spawned);
+        Assert.True(Host.RunUntil(() => bay.Order is not null, timeoutSeconds: 40), "bay 2's car never started its order");
+        Assert.InRange(Vector3.Distance(bay.PitStopCar!.Transform.Position, Level0Bays.Bay2Stop), 0f, 0.6f);
+
+        GameManager.I!.RestartScene();
+        Host.RunFrame();
+        game.StartUp();
+        Assert.NotNull(Bay2(includeInactive: false));
+        Assert.Equal(4, PitStopStats.Of(Host.Scene).Spawned);
+    }
+
+    [Fact]
+    public void Passing_traffic_keeps_clear_of_every_bay_road()
+    {
+        var level = LevelManager.I!.CurrentLevel!;
+        var lane = level.GetComponentInChildren<HighwayTraffic>()!.spline!;
+        var roads = level.GetComponentsInChildren<Pitstop>(includeInactive: true).SelectMany(b => new[] { b.EnterSpline!, b.ExitSpline! }).ToArray();
+        Assert.Equal(4, roads.Length);
+
+        // A car is under 2 m wide: centre lines 3.5 m apart never let two cars touch.
+        foreach (var road in roads)
+        {
+            for (var i = 0; i <= 200; i++)
+            {
+                var p = road.EvaluatePosition(i / 200f);
+                var nearest = lane.EvaluatePosition(lane.Project(p));
+                Assert.True(Vector3.Distance(p, nearest) > 3.5f, $"{road.Name} of {road.Transform.Parent!.SceneObject.Name} comes within {Vector3.Distance(p, nearest):0.0} m of the passing lane at {p}");
+            }
+        }
+    }
+
     public void Dispose() => game.Dispose();
+
+    private static Pitstop? Bay2(bool includeInactive) =>
+        LevelManager.I!.CurrentLevel!.GetComponentsInChildren<Pitstop>(includeInactive).SingleOrDefault(b => b.elementIndex == Level0Bays.Bay2Index);
 }
