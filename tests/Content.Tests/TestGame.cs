@@ -50,7 +50,7 @@ public sealed class TestGame : IDisposable
     public static void ResetStatics()
     {
         GameStatics.ResetForNewApplication();
-        Level0Navigation.SpawnTestBots = false;
+        Level0Navigation.SpawnTestBots = true;
     }
 
     public void Dispose()

@@ -28,4 +28,9 @@ public static class Palette
     public static readonly Material Overalls = new("Overalls", Color.FromHex("#2f6fb5"));
     public static readonly Material Shirt = new("Shirt", Color.FromHex("#f28c28"));
     public static readonly Material Dark = new("Dark", Color.FromHex("#2b2d31"));
+
+    public static readonly Material Fence = new("Fence", Color.FromHex("#9b7653")) { Glossiness = 0.1f };
+
+    /// <summary>The dark veil over an area a construction has not opened yet.</summary>
+    public static readonly Material Locked = new("Locked", new Color(0.16f, 0.17f, 0.2f, 0.4f)) { Glossiness = 0.05f };
 }

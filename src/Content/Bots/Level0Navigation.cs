@@ -8,8 +8,8 @@ namespace Roadside.Content.Bots;
 
 /// <summary>
 /// Level 0's walk grid over the paved lot, nav points beside the tire stand, the money pallet,
-/// the shop door, the bay and two waiting spots, and, when asked for, a few test bots walking
-/// rounds between them.
+/// the shop door, the bay, two waiting spots and round the west yard, and a few test bots walking
+/// rounds between the shop door and the yard.
 /// The storages' own nav points sit on their zones; these are plain walking targets.
 /// </summary>
 public static class Level0Navigation
@@ -20,6 +20,9 @@ public static class Level0Navigation
     public const string Bay = "NavPoint_Bay";
     public const string WaitingSpot1 = "NavPoint_Waiting_1";
     public const string WaitingSpot2 = "NavPoint_Waiting_2";
+    public const string YardNorthWest = "NavPoint_Yard_NW";
+    public const string YardNorth = "NavPoint_Yard_N";
+    public const string YardSouthWest = "NavPoint_Yard_SW";
 
     /// <summary>The lot: 64 x 36 m, its centre at (0, 0, 12), in cells of 0.5 m.</summary>
     public static readonly Vector3 GridCenter = new(0, 0, 12);
@@ -27,11 +30,12 @@ public static class Level0Navigation
     public const float CellRadius = 0.25f;
 
     /// <summary>
-    /// Whether the level gets its test bots. Off unless a run asks for them: they are solid and
-    /// walk across the lot, so they would shove a player that scripted runs and tests steer blind.
-    /// Read when the level is built.
+    /// Whether the level gets its test bots (on: the window and headless runs alike). They are
+    /// solid, so their rounds keep to the shop and the west yard, well clear of the spawn, the
+    /// money pallet, the bay, the tire stand and the first construction's pad, where a new player
+    /// (and every replay) walks; tests that need an empty lot turn them off. Read when the level is built.
     /// </summary>
-    public static bool SpawnTestBots { get; set; }
+    public static bool SpawnTestBots { get; set; } = true;
 
     /// <summary>
     /// Adds the navigation to level 0. Call it last in the level's build: the grid tests its cells
@@ -43,12 +47,17 @@ public static class Level0Navigation
         GameLayers.Register();
         var t = level.Transform;
         var points = scene.CreateObject("NavPoints", t).Transform;
-        var rack = Point(scene, points, TireStand, new Vector3(14.6f, 0, 8), new Vector3(17, 0, 8));
-        var pallet = Point(scene, points, MoneyPallet, new Vector3(-5, 0, 10), new Vector3(-3, 0, 10));
+        Point(scene, points, TireStand, new Vector3(14.6f, 0, 8), new Vector3(17, 0, 8));
+        Point(scene, points, MoneyPallet, new Vector3(-5, 0, 10), new Vector3(-3, 0, 10));
         var shop = Point(scene, points, Shop, new Vector3(-17.7f, 0, 9.2f), new Vector3(-17.7f, 0, 10.5f));
-        var bay = Point(scene, points, Bay, new Vector3(3f, 0, 18), new Vector3(0, 0, 18));
-        var wait1 = Point(scene, points, WaitingSpot1, new Vector3(6.2f, 0, 21.5f), new Vector3(0, 0, 18));
-        var wait2 = Point(scene, points, WaitingSpot2, new Vector3(6.2f, 0, 23.5f), new Vector3(0, 0, 18));
+        Point(scene, points, Bay, new Vector3(3f, 0, 18), new Vector3(0, 0, 18));
+        Point(scene, points, WaitingSpot1, new Vector3(6.2f, 0, 21.5f), new Vector3(0, 0, 18));
+        Point(scene, points, WaitingSpot2, new Vector3(6.2f, 0, 23.5f), new Vector3(0, 0, 18));
+
+        // The west yard, round the shop: more than 8 m from anywhere a new player walks.
+        var yardNorthWest = Point(scene, points, YardNorthWest, new Vector3(-27, 0, 24), new Vector3(-20, 0, 24));
+        var yardNorth = Point(scene, points, YardNorth, new Vector3(-12, 0, 24), new Vector3(-20, 0, 24));
+        var yardSouthWest = Point(scene, points, YardSouthWest, new Vector3(-27, 0, 2), new Vector3(-20, 0, 2));
 
         var gridObject = scene.CreateObject("WalkGrid", t);
         gridObject.Transform.LocalPosition = GridCenter;
@@ -68,9 +77,9 @@ public static class Level0Navigation
         }
 
         var bots = scene.CreateObject("TestBots", t).Transform;
-        TestBotTemplate.Create(scene, bots, "TestBot_1", [rack, shop], startIndex: 0, waitSeconds: 2f);
-        TestBotTemplate.Create(scene, bots, "TestBot_2", [pallet, bay, wait1], startIndex: 0, waitSeconds: 1.5f);
-        TestBotTemplate.Create(scene, bots, "TestBot_3", [wait2, rack, bay, shop], startIndex: 0, waitSeconds: 2.5f);
+        TestBotTemplate.Create(scene, bots, "TestBot_1", [shop, yardNorthWest], startIndex: 0, waitSeconds: 2f);
+        TestBotTemplate.Create(scene, bots, "TestBot_2", [yardNorth, yardSouthWest], startIndex: 0, waitSeconds: 1.5f);
+        TestBotTemplate.Create(scene, bots, "TestBot_3", [yardSouthWest, shop, yardNorth, yardNorthWest], startIndex: 0, waitSeconds: 2.5f);
     }
 
     private static NavPoint Point(Scene scene, Transform parent, string name, Vector3 position, Vector3 lookAt)

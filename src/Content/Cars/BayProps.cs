@@ -1,11 +1,8 @@
 using System.Numerics;
 using Roadside.Engine;
-using Roadside.Engine.Physics;
-using Roadside.Engine.Rendering;
 using Roadside.Engine.Text;
 using Roadside.Engine.UI;
 using Roadside.Game.Cars;
-using Roadside.Game.Core;
 using Roadside.Game.Interaction;
 
 namespace Roadside.Content.Cars;
@@ -15,27 +12,6 @@ public static class BayProps
 {
     private static readonly Color PanelBack = Color.FromHex("#2b2d31") with { A = 0.85f };
     private static readonly Color StageBack = Color.FromHex("#f2c230");
-
-    /// <summary>
-    /// Makes a canopy see-through while the player is under it: its roof pieces fade when the
-    /// player's reach meets a zone over the bay floor (<paramref name="floorSize"/>, centred on
-    /// <paramref name="parent"/>), so the car, the customer and the player stay in view.
-    /// </summary>
-    public static TransparencyInteractable FadingCanopy(Scene scene, Transform parent, Vector3 floorSize, params MeshRenderer[] roof)
-    {
-        var o = scene.CreateObject("CanopyFade", parent);
-        o.Layer = GameLayers.Interactable;
-        var zone = o.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Size = floorSize with { Y = 2f };
-        zone.Center = new Vector3(0, 1f, 0);
-        var fade = o.AddComponent<TransparencyInteractable>();
-        fade.meshes = roof;
-        fade.targetAlpha = 0.25f;
-        fade.duration = 0.2f;
-        fade.active = true;
-        return fade;
-    }
 
     /// <summary>
     /// The order panel at <paramref name="position"/>: a billboard holding the requirement rows

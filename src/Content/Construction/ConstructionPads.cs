@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Game.Core;
 using Roadside.Engine.Physics;
@@ -8,6 +9,7 @@ using Roadside.Engine.Text;
 using Roadside.Engine.UI;
 using Roadside.Game.Construction;
 using Roadside.Game.Interaction;
+using Roadside.Game.UI;
 using Roadside.Game.Resources;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
@@ -21,6 +23,16 @@ namespace Roadside.Content.Construction;
 public static class ConstructionPads
 {
     public const float PadSize = 2.6f;
+
+    public const string OilNotYet = "Oil jobs: not yet";
+
+    /// <summary>Seconds on the pad before paying starts, so walking across it pays nothing.</summary>
+    public const float StartDelay = 0.25f;
+
+    /// <summary>Metres per canvas unit of the requirement display.</summary>
+    public const float DisplayScale = 0.004f;
+
+    public static readonly Vector2 DisplaySize = new(420, 300);
 
     private static readonly Material PadGlow = new("ConstructionPad", Color.FromHex("#f2c230")) { Emission = Color.FromHex("#7a5c10"), Unlit = true };
     private static readonly Material PadEdge = new("ConstructionPadEdge", Color.FromHex("#fff4c7")) { Emission = Color.FromHex("#8a7a40"), Unlit = true };
@@ -40,6 +52,7 @@ public static class ConstructionPads
         string name,
         Vector3 position,
         Vector3 padOffset,
+        Vector3 displayOffset,
         int elementIndex,
         ResourceCollection[] stages,
         Action<Scene, Transform, Material?> shape,
@@ -51,6 +64,8 @@ public static class ConstructionPads
         var construction = root.AddComponent<ConstructionElement>();
         construction.elementIndex = elementIndex;
         construction.buildRequirements = stages;
+        construction.actOnPadOnly = true;
+        construction.startInteractDelay = StartDelay;
 
         var ghost = scene.CreateObject("Ghost", root.Transform);
         shape(scene, ghost.Transform, Ghost);
@@ -59,9 +74,19 @@ public static class ConstructionPads
         construction.gibPoint = gib.Transform;
 
         construction.interactable = Marker(scene, root.Transform, padOffset);
-        var display = Display(scene, root.Transform, padOffset + new Vector3(0, 2.6f, 0));
+        var display = Display(scene, root.Transform, displayOffset);
         construction.constructionUI = display;
         construction.billboard = display.GetComponent<Billboard>();
+
+        var feedback = display.SceneObject.AddComponent<PadFeedback>();
+        feedback.panel = display.requirementsRect;
+        feedback.counter = display.requirementsText;
+        feedback.note = WorldNotes.Create(scene, root.Transform, padOffset, PadSize, static () => null, besidePlayer: true);
+        feedback.note.anchor = construction.interactable.Transform;
+        feedback.Bind(construction);
+
+        // The building-to-be shows once its pad is open: a locked goal is only a note.
+        ghost.SetActive(false);
 
         foreach (var o in unlocks)
         {
@@ -79,6 +104,7 @@ public static class ConstructionPads
 
         construction.onComplete = new DelayedEventHook { eventDelay = 0.2f, action = Built };
         construction.onCompleted += Built;
+        construction.onUnlockInit += () => ghost.SetActive(!construction.Completed);
 
         // The level decides when paying may go on after a stage; these pads have no stage animation.
         construction.OnStageComplete += _ => construction.InteractionAvailable = true;
@@ -91,13 +117,34 @@ public static class ConstructionPads
         return construction;
     }
 
+    /// <summary>
+    /// Binds a zone to <paramref name="construction"/>'s completion: once built, it unlocks
+    /// <paramref name="unlocks"/> and fades <paramref name="lockedArea"/> away (at every later load too).
+    /// </summary>
+    public static ConstructionZone Opens(Scene scene, Transform parent, ConstructionElement construction, MeshRenderer? lockedArea, params ConstructionElement[] unlocks)
+    {
+        ArgumentNullException.ThrowIfNull(construction);
+        var zone = scene.CreateObject($"Zone_{construction.Name}", parent).AddComponent<ConstructionZone>();
+        zone.constructionUnlocks = unlocks;
+        zone.lockedZoneVisual = lockedArea;
+        zone.lockedZoneEndColor = (lockedArea?.Material?.Color ?? Color.Clear) with { A = 0f };
+        construction.onComplete ??= new DelayedEventHook();
+        construction.onComplete.action += zone.OnComplete;
+        construction.onComplete.action += zone.OnCompleted;
+        construction.onCompleted += zone.OnCompleted;
+        return zone;
+    }
+
     /// <summary>An oil stand beside the first bay: shelves of oil cans, paid with 30 money.</summary>
     public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)
     {
         var stand = scene.CreateObject("OilStand", parent);
         stand.Transform.LocalPosition = position;
         OilStandShape(scene, stand.Transform, null);
-        return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
+
+        // Built, it waits for the first oil job: a player who comes by is told it is not for now.
+        WorldNotes.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, static () => OilNotYet);
+        return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), new Vector3(0, 2.9f, 0.3f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
     }
 
     /// <summary>A second bay canopy, paid with 120 money; its pad lies in front of the bay.</summary>
@@ -106,7 +153,7 @@ public static class ConstructionPads
         var bay = scene.CreateObject("PitStop_2", parent);
         bay.Transform.LocalPosition = position;
         BayShape(scene, bay.Transform, null);
-        return Place(scene, parent, "Bay2", position, new Vector3(0, 0, -6.2f), elementIndex, [new(new ResourceRequirement(money, 120))], BayShape, bay);
+        return Place(scene, parent, "Bay2", position, new Vector3(0, 0, -6.2f), new Vector3(0, 2.4f, -3.4f), elementIndex, [new(new ResourceRequirement(money, 120))], BayShape, bay);
     }
 
     public static void OilStandShape(Scene scene, Transform t, Material? look)
@@ -141,8 +188,12 @@ public static class ConstructionPads
             }
         }
 
-        Props.Box(scene, t, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), look ?? Palette.RoofGrey);
-        Props.Box(scene, t, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), look ?? Palette.Roof);
+        var canopy = Props.Box(scene, t, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), look ?? Palette.RoofGrey);
+        var edge = Props.Box(scene, t, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), look ?? Palette.Roof);
+        if (look is null)
+        {
+            FadeZones.Add(scene, t, new Vector3(0, 0, 1.5f), new Vector2(10f, 13f), canopy, edge);
+        }
     }
 
     private static InteractableMarker Marker(Scene scene, Transform parent, Vector3 at)
@@ -170,14 +221,18 @@ public static class ConstructionPads
     {
         var o = scene.CreateObject("RequirementDisplay", parent);
         o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = new Vector3(0.005f);
+        o.Transform.LocalScale = new Vector3(DisplayScale);
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        RectTransform.Require(o).SizeDelta = new Vector2(420, 300);
+        RectTransform.Require(o).SizeDelta = DisplaySize;
         o.AddComponent<Billboard>();
+        var clearance = o.AddComponent<WorldPanelClearance>();
+        clearance.group = o.AddComponent<CanvasGroup>();
+        clearance.size = DisplaySize;
+        clearance.underHud = HudLayout.Overlaps;
 
         var rect = scene.CreateObject("Requirements", o.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(420, 300);
+        rect.SizeDelta = DisplaySize;
         var back = rect.SceneObject.AddComponent<UIImage>();
         back.Color = PanelBack.Color with { A = 0.8f };
         var text = scene.CreateObject("Text", rect.Transform).AddComponent<UIText>();

@@ -24,6 +24,13 @@ public static class CameraRig
     public const float OnStreetSize = 9.5f;
     public const float FocusSize = 9f;
 
+    /// <summary>
+    /// Seconds for the on-foot view to close a gap to the player to 1%: short, so the view stops
+    /// with the player instead of drifting on (the aim always points at the player, so a long lag
+    /// shows as the view swinging and zooming with speed).
+    /// </summary>
+    public const float OnFootDamping = 0.06f;
+
     public static CameraManager Build(Scene scene)
     {
         scene.BeginBuild();
@@ -38,7 +45,7 @@ public static class CameraRig
             var brain = main.AddComponent<CameraBrain>();
             brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.8f);
 
-            var onFoot = Virtual(scene, root.Transform, "CM PlayerOnFoot", OnFootSize, damping: 0.2f);
+            var onFoot = Virtual(scene, root.Transform, "CM PlayerOnFoot", OnFootSize, damping: OnFootDamping);
             var onStreet = Virtual(scene, root.Transform, "CM PlayerOnStreet", OnStreetSize, damping: 0.35f);
             var focus = Virtual(scene, root.Transform, "CM FocusCutscene", FocusSize, damping: 0f);
 

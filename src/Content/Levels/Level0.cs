@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Audio;
 using Roadside.Content.Bots;
 using Roadside.Content.Construction;
 using Roadside.Content.Resources;
@@ -39,6 +40,7 @@ public static class Level0
 
         var statics = scene.CreateObject("Static", t);
         BuildGround(scene, statics.Transform);
+        BuildBounds(scene, statics.Transform);
         BuildHighway(scene, statics.Transform);
         BuildPitStop(scene, statics.Transform, new Vector3(0, 0, 18));
         BuildShop(scene, statics.Transform, new Vector3(-20, 0, 14));
@@ -63,6 +65,11 @@ public static class Level0
         var trashBin = TrashBinProps.TrashBin(scene, t, new Vector3(4, 0, 12), ZoneType.Zone1);
         var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
         var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
+
+        // One goal at a time: the starting money can only go to the oil stand, and the second bay's
+        // pad opens when the stand is built.
+        secondBay.unlockedInitially = false;
+        ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
         level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
         _ = trashBin;
         Level0Bays.Build(scene, level, secondBay);
@@ -72,18 +79,57 @@ public static class Level0
         level.playerSpawnPosition = spawn.Transform;
         level.batchables = [statics];
         Level0Navigation.Build(scene, level);
+        AmbienceAreas.Level0(scene, t);
+
+        // Last: the dressing finds every construction placed above and chains onto its pad.
+        Level0Life.Dress(scene, t);
         return level;
     }
 
     private static void BuildGround(Scene scene, Transform parent)
     {
-        Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(160, 1, 120), Palette.Grass, castShadows: false);
+        Props.Box(scene, parent, "Grass", new Vector3(0, -0.6f, 0), new Vector3(FloorHalf.X * 2, 1, FloorHalf.Y * 2), Palette.Grass, castShadows: false);
         Props.Box(scene, parent, "Lot", new Vector3(0, -0.08f, 12), new Vector3(64, 0.2f, 36), Palette.Lot, castShadows: false);
 
         // One flat floor for everything that walks, its top at y = 0 where the paths and spawns are.
         var floor = scene.CreateObject("Floor", parent);
         floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(160, 1, 120);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(FloorHalf.X * 2, 1, FloorHalf.Y * 2);
+    }
+
+    /// <summary>Half the floor's size: the level ends here.</summary>
+    public static readonly Vector2 FloorHalf = new(80f, 60f);
+
+    /// <summary>A wooden fence round the floor's edge, posts and two rails, that no pawn can cross.</summary>
+    private static void BuildBounds(Scene scene, Transform parent)
+    {
+        const float inset = 0.6f;
+        const float height = 1.2f;
+        var x = FloorHalf.X - inset;
+        var z = FloorHalf.Y - inset;
+        foreach (var (name, centre, length, alongX) in new[]
+        {
+            ("FenceNorth", new Vector3(0, 0, z), 2 * x, true),
+            ("FenceSouth", new Vector3(0, 0, -z), 2 * x, true),
+            ("FenceWest", new Vector3(-x, 0, 0), 2 * z, false),
+            ("FenceEast", new Vector3(x, 0, 0), 2 * z, false),
+        })
+        {
+            var size = alongX ? new Vector3(length, 0.12f, 0.08f) : new Vector3(0.08f, 0.12f, length);
+            Props.Box(scene, parent, "FenceRail", centre + new Vector3(0, 0.45f, 0), size, Palette.Fence);
+            Props.Box(scene, parent, "FenceRail", centre + new Vector3(0, 0.95f, 0), size, Palette.Fence);
+            for (var d = -length / 2; d <= (length / 2) + 0.01f; d += 4f)
+            {
+                var post = centre + (alongX ? new Vector3(d, 0, 0) : new Vector3(0, 0, d));
+                Props.Box(scene, parent, "FencePost", post + new Vector3(0, height / 2, 0), new Vector3(0.16f, height, 0.16f), Palette.Fence);
+            }
+
+            // One solid wall along the whole side, a little taller than the fence so nothing climbs it.
+            var wall = scene.CreateObject(name, parent);
+            wall.Layer = GameLayers.Obstacle;
+            wall.Transform.LocalPosition = centre + new Vector3(0, 1f, 0);
+            wall.AddComponent<BoxCollider>().Size = alongX ? new Vector3(length + 1f, 2f, 0.4f) : new Vector3(0.4f, 2f, length + 1f);
+        }
     }
 
     private static void BuildHighway(Scene scene, Transform parent)
@@ -116,8 +162,11 @@ public static class Level0
             }
         }
 
-        Props.Box(scene, p, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), Palette.RoofGrey);
-        Props.Box(scene, p, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), Palette.Roof);
+        var canopy = Props.Box(scene, p, "Canopy", new Vector3(0, 4.35f, 0), new Vector3(10, 0.3f, 10), Palette.RoofGrey);
+        var edge = Props.Box(scene, p, "CanopyEdge", new Vector3(0, 4.1f, -5f), new Vector3(10, 0.5f, 0.2f), Palette.Roof);
+
+        // Under the canopy and in the strip behind it that it hides from the camera.
+        FadeZones.Add(scene, p, new Vector3(0, 0, 1.5f), new Vector2(10f, 13f), canopy, edge);
     }
 
     private static void BuildShop(Scene scene, Transform parent, Vector3 at)
@@ -130,6 +179,9 @@ public static class Level0
         Props.Box(scene, p, "Window", new Vector3(-2, 1.7f, -3.52f), new Vector3(3, 1.4f, 0.06f), Palette.Glass, castShadows: false);
         Props.Box(scene, p, "Door", new Vector3(2.3f, 1.1f, -3.52f), new Vector3(1.3f, 2.2f, 0.06f), Palette.Door, castShadows: false);
         Props.Box(scene, p, "Sign", new Vector3(0, 3.9f, -3.2f), new Vector3(5, 0.9f, 0.2f), Palette.BayPaint);
+
+        // The shop hides a strip of the lot behind it; the player walking there sees through it.
+        FadeZones.Add(scene, p, new Vector3(0, 0, 4.5f), new Vector2(10f, 4f), [.. p.Children.Select(c => c.SceneObject)]);
     }
 
     private static void BuildLotDetails(Scene scene, Transform parent)
@@ -165,6 +217,13 @@ public static class Level0
             Props.Solid(Props.Box(scene, parent, "LampPost", new Vector3(x, 2.5f, 28.6f), new Vector3(0.18f, 5f, 0.18f), Palette.Dark));
             Props.Box(scene, parent, "LampHead", new Vector3(x, 5f, 28.1f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Dark);
         }
+    }
+
+    /// <summary>A dark translucent floor over an area that a construction will open; it fades away once opened.</summary>
+    private static MeshRenderer LockedArea(Scene scene, Transform parent, Vector3 centre, Vector2 size)
+    {
+        var floor = Props.Box(scene, parent, "LockedArea", centre + new Vector3(0, 0.09f, 0), new Vector3(size.X, 0.02f, size.Y), Palette.Locked.Clone("LockedArea"), castShadows: false);
+        return floor.GetComponent<MeshRenderer>()!;
     }
 
     private static void Dashes(Scene scene, Transform parent, Vector3 from, Vector3 to)

@@ -3,7 +3,6 @@ using Roadside.Content.Art;
 using Roadside.Content.Cars;
 using Roadside.Content.Resources;
 using Roadside.Engine;
-using Roadside.Engine.Rendering;
 using Roadside.Engine.Splines;
 using Roadside.Game.Bots;
 using Roadside.Game.Cars;
@@ -76,42 +75,10 @@ public static class Level0Bays
             built.action += Open;
         }
 
-        // The canopies fade while the player works under them; bay 1's roof is taken out of the
-        // level's static batch so it can.
-        if (t.Find("Static")?.Find("PitStop_1") is { } canopy1)
-        {
-            FadeCanopy(scene, bay1.Bay.Transform, Bay1Stop, canopy1, reparent: true);
-        }
-
-        if (t.Find("PitStop_2") is { } canopy2)
-        {
-            FadeCanopy(scene, bay2.Bay.Transform, Bay2Stop, canopy2, reparent: false);
-        }
-
         level.preloadedLevelElements = [.. level.preloadedLevelElements, bay1.MoneyPile, bay2.MoneyPile];
         level.clientWalkPoints = [.. level.clientWalkPoints, bay1.Bay.clientWaitPoint!, bay2.Bay.clientWaitPoint!];
 
         Traffic(scene, root);
-    }
-
-    private static void FadeCanopy(Scene scene, Transform bay, Vector3 stop, Transform canopy, bool reparent)
-    {
-        var roof = new List<MeshRenderer>();
-        foreach (var name in (ReadOnlySpan<string>)["Canopy", "CanopyEdge"])
-        {
-            if (canopy.Find(name) is { } part && part.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
-            {
-                if (reparent)
-                {
-                    part.SetParent(bay, worldPositionStays: true);
-                }
-
-                roof.Add(renderer);
-            }
-        }
-
-        var fade = BayProps.FadingCanopy(scene, bay, new Vector3(8f, 2f, 9f), [.. roof]);
-        fade.Transform.LocalPosition = stop;
     }
 
     private static ResourceCollection Stage(ResourceData kind, int amount) => new(new ResourceRequirement(kind, amount));

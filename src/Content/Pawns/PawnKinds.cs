@@ -17,14 +17,17 @@ public static class PawnKinds
     /// <summary>Above this speed a pawn sweeps its body (tunnelling starts around 15 m/s at a 0.02 s step).</summary>
     public const float ContinuousCollisionSpeed = 12f;
 
+    // Quick enough to cross the lot in a few seconds, slow enough to stop on a 1.6 m pad: from a
+    // standing start or to a stop (the target or the velocity is zero, so the curve is read at 0)
+    // it takes 9 / (70 × 2.2) ≈ 0.06 s, a stop slides about a quarter metre.
     public static readonly PawnPhysicsSettings PlayerPhysics = new()
     {
-        moveSpeed = 15f,
-        acceleration = 60f,
-        rotateSmooth = 20f,
+        moveSpeed = 9f,
+        acceleration = 70f,
+        rotateSmooth = 24f,
 
-        // Turning round brakes harder than speeding up straight ahead.
-        accelerationFactorFromDot = new AnimationCurve(new Keyframe(-1f, 1.6f), new Keyframe(0f, 1.2f), new Keyframe(1f, 1f)),
+        // Starting, stopping and turning round are quick; speeding up along the way is gentler.
+        accelerationFactorFromDot = new AnimationCurve(new Keyframe(-1f, 2.4f), new Keyframe(0f, 2.2f), new Keyframe(1f, 1f)),
     };
 
     public static readonly PawnPhysicsSettings WorkerPhysics = new()
@@ -76,6 +79,7 @@ public static class PawnKinds
         var actions = root.AddComponent<TActions>();
         var audio = root.AddComponent<PawnAudio>();
         audio.type = sound;
+        root.AddComponent<GroundKeeper>().body = body;
         pawn.physics = physics;
         pawn.graphics = graphics;
         pawn.actions = actions;

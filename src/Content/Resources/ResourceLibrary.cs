@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Game.Core;
 using Roadside.Engine.Physics;
@@ -73,6 +74,7 @@ public static class ResourceLibrary
         item.data = data;
         item.rigidbody = body;
         item.collider = box;
+        item.pickupUIPrefab = PickupPopUps.Template;
         var graphics = scene.CreateObject("Model", root.Transform);
         MeshRenderer.Add(graphics, model, ResourcePalette.Item);
         return item;

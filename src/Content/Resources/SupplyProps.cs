@@ -1,8 +1,10 @@
 using System.Numerics;
+using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Game.Core;
+using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 using Roadside.Game.Util;
 
@@ -54,7 +56,23 @@ public static class SupplyProps
         spawner.holder = tray;
         spawner.spawnInterval = interval;
         spawner.spawnPoint = mouth.Transform;
+
+        // A press that waits for someone to take its tires, or a player with full hands, says so.
+        WorldNotes.Create(scene, o.Transform, new Vector3(0, 2.3f, 0.6f), 3f, () => PressNote(tray), besidePlayer: true);
         return tray;
+    }
+
+    public const string HandsFull = "Hands full";
+    public const string TrayFull = "Full: take tires";
+
+    private static string? PressNote(ResourceStacker tray)
+    {
+        if (PlayerManager.I?.PlayerPawn?.GetPart<PawnStackInventory>() is { } pile && pile.IsFull() && !tray.IsEmpty())
+        {
+            return HandsFull;
+        }
+
+        return tray.IsFull() ? TrayFull : null;
     }
 
     /// <summary>

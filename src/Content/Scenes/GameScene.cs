@@ -1,3 +1,4 @@
+using Roadside.Content.Audio;
 using Roadside.Content.Controls;
 using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
@@ -33,6 +34,7 @@ public static class GameScene
     {
         VeloraBootstrap.Ensure(scene);
         InputSystems.Ensure(scene);
+        var sound = SoundSetup.Ensure(scene);
 
         scene.RenderSettings.AmbientSky = Color.FromHex("#9fb8d6");
         scene.RenderSettings.AmbientGround = Color.FromHex("#6b5f4c");
@@ -49,7 +51,9 @@ public static class GameScene
         levels.levelDatas = [Level0.CreateData()];
 
         var ui = scene.CreateObject("GameUI");
-        GameUILayout.Build(ui.AddComponent<GameUI>());
+        var gameUI = ui.AddComponent<GameUI>();
+        gameUI.SoundSystem = sound;
+        GameUILayout.Build(gameUI);
         ui.AddComponent<PauseHotkeys>();
 
         CameraRig.Build(scene);

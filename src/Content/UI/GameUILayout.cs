@@ -13,6 +13,8 @@ public static class GameUILayout
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
+    public const float MatchWidthOrHeight = 0.5f;
+
     public static Canvas Build(GameUI ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
@@ -20,7 +22,7 @@ public static class GameUILayout
         var canvas = scene.CreateObject("Canvas", ui.Transform).AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = MatchWidthOrHeight;
         ui.canvas = canvas;
         ui.canvasRectTransform = canvas.RectTransform;
         ui.showScreenOnStart = GameScreenType.Gameplay;
@@ -39,7 +41,7 @@ public static class GameUILayout
 
         LoadingLayout.Build(root);
         SaveNoticeLayout.Build(root);
-        ui.debugPanel = scene.CreateObject("DebugPanel", ui.Transform).AddComponent<DebugPanel>();
+        ui.debugPanel = DebugPanelLayout.Build(ui.Transform);
         return canvas;
     }
 }

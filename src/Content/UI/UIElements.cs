@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Text;
 using Roadside.Engine.UI;
+using Roadside.Game.Audio;
 
 namespace Roadside.Content.UI;
 
@@ -69,6 +70,8 @@ internal static class UIElements
         var rt = Place(name, parent, anchor, position, size);
         Image(rt, UIStyle.Accent, UISprites.Button, raycastTarget: true);
         var button = rt.SceneObject.AddComponent<UIButton>();
+        var sound = SoundOf(name);
+        button.OnClick.AddListener(() => SoundSystem.Instance?.ButtonDown(sound));
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);
@@ -83,9 +86,21 @@ internal static class UIElements
         var rt = Place(name, parent, anchor, position, new Vector2(size));
         Image(rt, UIStyle.Paper, sprite, raycastTarget: true);
         var button = rt.SceneObject.AddComponent<UIButton>();
+        button.OnClick.AddListener(Click);
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    private static void Click() => SoundSystem.Instance?.ButtonDown(ButtonSoundType.DefaultClick);
+
+    // Going somewhere has its own sound: into the settings, back out, and back to the game.
+    private static ButtonSoundType SoundOf(string buttonName) => buttonName switch
+    {
+        "Settings" => ButtonSoundType.Settings,
+        "Back" => ButtonSoundType.Back,
+        "Resume" => ButtonSoundType.Confirm,
+        _ => ButtonSoundType.DefaultClick,
+    };
 
     /// <summary>A left-to-right slider: a track, a fill that grows with the value and a round handle.</summary>
     public static UISlider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min, float max)

@@ -5,6 +5,7 @@ public static class UISprites
 {
     public const string Coin = "Icons/Coin";
     public const string Pause = "Icons/Pause";
+    public const string Compass = "Icons/Compass";
     public const string MusicOn = "Icons/MusicOn";
     public const string MusicOff = "Icons/MusicOff";
     public const string SoundOn = "Icons/SoundOn";

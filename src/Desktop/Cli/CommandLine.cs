@@ -13,14 +13,26 @@ public static class CommandLine
           --frames N          stop after N frames
           --data-dir DIR      keep saves and logs in DIR (default: $XDG_DATA_HOME/roadside or ~/.local/share/roadside)
           --seed N            seed of the game's random numbers
-          --report FILE       write a JSON report of the run to FILE when it ends
-          --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting
+          --report FILE       write a JSON report of the run to FILE when it ends (a new path or a regular
+                              file, not one of the game's own files in the data folder)
+          --screenshot FILE   window only: save a PNG of the last frame to FILE before exiting (same rule)
+          --sound-out FILE    write what the run played to FILE (16-bit PCM WAV) when it ends (same rule)
           --input FILE        replay timed input from FILE (one JSON object per line) on the game clock
-          --screen WxH        screen size of a headless run (default 1280x720)
+          --screen WxH        screen size (default 1280x720): of a headless run, and of the window when it opens
+          --debug             allow the debug panel on screen (its Debug button; T opens it anyway)
           --help              show this text
 
         In the window: WASD, the arrow keys, a mouse drag or a gamepad stick walk; Esc or P pauses
-        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid.
+        (quit from the pause screen); F3 shows frame times; F4 shows the walk grid. Debug keys: T opens
+        the debug panel, R restarts, Shift+R wipes every save, F fast-forwards, U hides the interface.
+
+        Exit codes:
+          0  the run ended normally
+          1  the report, the screenshot or this text could not be written
+          2  a mistake on the command line (one line names the option)
+          3  no display or no OpenGL for the window
+          4  progress could not be saved (headless)
+          5  another game is using the data folder
         """;
 
     /// <summary>The options, or the one-line error that explains what is wrong.</summary>
@@ -46,12 +58,14 @@ public static class CommandLine
                 {
                     "--headless" => o with { Headless = true },
                     "--help" or "-h" => o with { Help = true },
+                    "--debug" => o with { Debug = true },
                     "--seconds" => o with { Seconds = PositiveDouble(arg, Value()) },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--seed" => o with { Seed = AnyInt(arg, Value()) },
                     "--report" => o with { ReportPath = NonEmpty(arg, Value()) },
                     "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    "--sound-out" => o with { SoundOutPath = NonEmpty(arg, Value()) },
                     "--input" => o with { InputPath = NonEmpty(arg, Value()) },
                     "--screen" => WithScreen(o, arg, Value()),
                     _ => throw new FormatException($"unknown option {arg} (see --help)"),

@@ -17,13 +17,19 @@ public sealed record Options
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file to render what the run played into.</summary>
+    public string? SoundOutPath { get; init; }
+
     /// <summary>A file of timed input lines to replay on the game clock.</summary>
     public string? InputPath { get; init; }
 
-    /// <summary>Screen size of a headless run, in pixels.</summary>
+    /// <summary>Screen size of a headless run and of the window when it opens, in pixels.</summary>
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Allows the debug panel on screen for this run.</summary>
+    public bool Debug { get; init; }
 
     public bool Help { get; init; }
 }

@@ -36,6 +36,7 @@ public static class GameIcons
         r.Register(Tools, ResourceIcons.Tools);
         r.Register(Checkmark, InterfaceIcons.Checkmark);
         r.Register(Pause, InterfaceIcons.Pause);
+        r.Register("Icons/Compass", InterfaceIcons.Compass);
         r.Register(Settings, InterfaceIcons.Settings);
         r.Register(Lock, InterfaceIcons.Lock);
         r.Register(JoystickBase, InterfaceIcons.JoystickBase);

@@ -28,6 +28,27 @@ internal static class InterfaceIcons
         OutlinedRoundedRect(c, new Rect(0.57f, 0.18f, 0.18f, 0.64f), 0.05f, White);
     }
 
+    /// <summary>A compass face: a rim with four marks and a needle whose red half points up-right to the goal.</summary>
+    public static void Compass(IIconCanvas c)
+    {
+        c.Circle(Mid, 0.47f, Ink);
+        c.Circle(Mid, 0.43f, White);
+        c.Ring(Mid, 0.36f, 0.39f, 0f, 360f, Steel);
+        for (var i = 0; i < 4; i++)
+        {
+            TurnedRect(c, OnCircle(Mid, 0.375f, i * 90f), new Vector2(0.05f, 0.1f), i * 90f, Ink);
+        }
+
+        var tip = OnCircle(Mid, 0.33f, 45f);
+        var tail = OnCircle(Mid, 0.33f, 225f);
+        var left = OnCircle(Mid, 0.09f, 315f);
+        var right = OnCircle(Mid, 0.09f, 135f);
+        c.Triangle(tip, right, left, Red);
+        c.Triangle(tail, left, right, SteelShade);
+        c.Circle(Mid, 0.06f, Ink);
+        c.Circle(Mid, 0.03f, Gold);
+    }
+
     /// <summary>A cog with eight teeth and a hub hole.</summary>
     public static void Settings(IIconCanvas c)
     {

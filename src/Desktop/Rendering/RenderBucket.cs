@@ -14,18 +14,22 @@ public sealed class RenderBucket
     private float[] visibleDepth = new float[8];
     private Matrix4x4[] casters = new Matrix4x4[8];
 
-    internal RenderBucket(Mesh mesh, Material material, bool receiveShadows)
+    internal RenderBucket(Mesh mesh, Material material, bool receiveShadows) => Reuse(mesh, material, receiveShadows);
+
+    public Mesh Mesh { get; private set; } = null!;
+
+    public Material Material { get; private set; } = null!;
+
+    public bool ReceiveShadows { get; private set; }
+
+    /// <summary>Takes a bucket that was dropped (with its grown arrays) for another mesh and material.</summary>
+    internal void Reuse(Mesh mesh, Material material, bool receiveShadows)
     {
         Mesh = mesh;
         Material = material;
         ReceiveShadows = receiveShadows;
+        Reset();
     }
-
-    public Mesh Mesh { get; }
-
-    public Material Material { get; }
-
-    public bool ReceiveShadows { get; }
 
     public int VisibleCount { get; private set; }
 

@@ -12,12 +12,19 @@ namespace Roadside.Desktop.Rendering;
 public sealed class RenderQueue
 {
     private const int IdleFramesBeforeDrop = 600;
+    private const int MaxSpareBuckets = 256;
+    private static readonly Mesh SpareMesh = new MeshBuilder().Build("Spare");
+    private static readonly Material SpareMaterial = new("Spare", Color.White);
 
     private readonly Dictionary<long, RenderBucket> buckets = [];
     private readonly List<RenderBucket> active = [];
     private readonly List<RenderBucket> opaque = [];
     private readonly List<RenderBucket> transparent = [];
     private readonly List<long> dropKeys = [];
+
+    // Dropped buckets wait here to be reused, so that things coming back into view (a car that
+    // drove off, a new item) allocate nothing once the queue has seen as many buckets at a time.
+    private readonly Stack<RenderBucket> spare = new();
     private Frustum view;
     private Frustum shadow;
     private bool collectCasters;
@@ -148,7 +155,15 @@ public sealed class RenderQueue
         var key = ((long)mesh.Id << 32) | (uint)((material.Id << 1) | (receiveShadows ? 1 : 0));
         if (!buckets.TryGetValue(key, out var bucket))
         {
-            bucket = new RenderBucket(mesh, material, receiveShadows);
+            if (spare.TryPop(out bucket))
+            {
+                bucket.Reuse(mesh, material, receiveShadows);
+            }
+            else
+            {
+                bucket = new RenderBucket(mesh, material, receiveShadows);
+            }
+
             buckets.Add(key, bucket);
         }
 
@@ -173,7 +188,12 @@ public sealed class RenderQueue
 
         foreach (var key in dropKeys)
         {
-            buckets.Remove(key);
+            if (buckets.Remove(key, out var dropped) && spare.Count < MaxSpareBuckets)
+            {
+                // A spare bucket must not keep a destroyed mesh or material alive.
+                dropped.Reuse(SpareMesh, SpareMaterial, false);
+                spare.Push(dropped);
+            }
         }
 
         dropKeys.Clear();

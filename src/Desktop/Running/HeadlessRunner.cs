@@ -9,12 +9,7 @@ public static class HeadlessRunner
         var time = session.Scene.Time;
         while (!stopRequested())
         {
-            if (frames is { } f && time.FrameCount >= f)
-            {
-                break;
-            }
-
-            if (seconds is { } s && time.UnscaledTimeAsDouble >= s - 1e-9)
+            if (RunLimit.IsReached(time, seconds, frames))
             {
                 break;
             }

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Roadside.Desktop.Window;
 using Roadside.Engine.Files;
+using Roadside.Game.Bots;
+using Roadside.Game.Audio;
 using Roadside.Game.Cars;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
@@ -15,12 +18,13 @@ namespace Roadside.Desktop.Running;
 /// <summary>The JSON summary of a run that <c>--report</c> writes.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(GameSession session, double wallSeconds)
+    /// <param name="window">The window run's own figures; null for a headless run, whose report has no <c>render</c>.</param>
+    public static JsonObject Build(GameSession session, double wallSeconds, WindowRunSummary? window = null)
     {
         var scene = session.Scene;
         var stats = session.Host.Stats;
         var data = GameDataManager.I;
-        return new JsonObject
+        var report = new JsonObject
         {
             ["frames"] = scene.Time.FrameCount,
             ["gameSeconds"] = Math.Round(scene.Time.TimeAsDouble, 4),
@@ -43,10 +47,53 @@ public static class RunReport
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
             ["cars"] = CarsReport(scene),
+            ["bots"] = BotsReport(scene),
+            ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
+            ["compass"] = CompassReport(scene),
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
+        if (window is { } w)
+        {
+            report["render"] = RenderReport(w);
+        }
+
+        return report;
+    }
+
+    /// <summary>The window's speed: frames a second and each frame's work with drawing, and what drawing allocated.</summary>
+    private static JsonObject RenderReport(WindowRunSummary window)
+    {
+        var t = window.Timings;
+        return new JsonObject
+        {
+            ["fps"] = Math.Round(window.AverageFps, 2),
+            ["frameMs"] = new JsonObject
+            {
+                ["p50"] = Math.Round(t.Percentile(0.5), 4),
+                ["p95"] = Math.Round(t.Percentile(0.95), 4),
+                ["max"] = Math.Round(t.MaxMs, 4),
+            },
+            ["allocatedBytesPerFrame"] = Math.Round(t.DrawAllocatedBytesPerFrame, 1),
+            ["steadyFrames"] = t.SteadyFrames,
+            ["allocatingFrames"] = t.AllocatingFrames,
+        };
+    }
+
+    private static JsonObject SoundsReport()
+    {
+        var byName = new JsonObject();
+        var stats = SoundSystem.Instance?.Stats;
+        if (stats is not null)
+        {
+            foreach (var (name, count) in stats.ByName.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                byName[name] = count;
+            }
+        }
+
+        return new JsonObject { ["played"] = stats?.Played ?? 0, ["byName"] = byName };
     }
 
     private static JsonObject ItemsReport(Roadside.Engine.Scene scene)
@@ -88,6 +135,24 @@ public static class RunReport
             ["inBays"] = scene.FindAll<Pitstop>().Count(b => b.PitStopCar is not null),
             ["moneyPaid"] = stats.MoneyPaid,
         };
+    }
+
+    private static JsonObject CompassReport(Roadside.Engine.Scene scene)
+    {
+        var compass = scene.FindFirst<Compass>(includeInactive: true);
+        return new JsonObject { ["shown"] = compass?.Shown ?? false, ["flights"] = compass?.Flights ?? 0 };
+    }
+
+    private static JsonObject BotsReport(Roadside.Engine.Scene scene)
+    {
+        var positions = new JsonArray();
+        foreach (var bot in scene.FindAll<Bot>())
+        {
+            var p = bot.Transform.Position;
+            positions.Add(new JsonObject { ["name"] = bot.Name, ["x"] = Math.Round(p.X, 3), ["z"] = Math.Round(p.Z, 3) });
+        }
+
+        return new JsonObject { ["count"] = positions.Count, ["positions"] = positions };
     }
 
     private static JsonObject? PlayerReport()

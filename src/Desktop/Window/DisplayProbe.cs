@@ -43,17 +43,37 @@ public static class DisplayProbe
                 return false;
             }
 
-            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            try
+            {
+                if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+                {
+                    reason = $"No OpenGL: libGL.so.1 cannot be loaded (install libgl1 libglx-mesa0 libgl1-mesa-dri); {Hint}.";
+                    return false;
+                }
+
+                // Without GLX on the display the window library crashes the process while it makes its
+                // GL context, so the display is asked first.
+                if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
+                {
+                    reason = $"No OpenGL: libGL.so.1 lacks glXQueryExtension; {Hint}.";
+                    return false;
+                }
+
+                int errorBase, eventBase;
+                if (((delegate* unmanaged<nint, int*, int*, int>)query)(connection, &errorBase, &eventBase) == 0)
+                {
+                    reason = $"No OpenGL: X display '{display}' has no GLX extension; {Hint}.";
+                    return false;
+                }
+            }
+            finally
+            {
+                _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            }
         }
         finally
         {
             Marshal.FreeCoTaskMem(name);
-        }
-
-        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
-        {
-            reason = $"No OpenGL: libGL.so.1 cannot be loaded (install libgl1 libglx-mesa0 libgl1-mesa-dri); {Hint}.";
-            return false;
         }
 
         reason = $"Display '{display}' is available.";

@@ -61,17 +61,20 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The loop holds the frame rate itself, so that a frame's work can be timed without the wait.
+        Raylib.SetTargetFPS(0);
         open = true;
         reason = "The window is open.";
         return true;
     }
 
     /// <summary>
-    /// Runs frames until <paramref name="stop"/> holds, a quit is asked for or the window closes. With a
-    /// <paramref name="screenshotPath"/> one more frame is drawn at the end and written there as PNG.
+    /// Runs frames until <paramref name="stop"/> holds, a quit is asked for or the window closes,
+    /// holding <see cref="WindowOptions.TargetFps"/>. With a <paramref name="screenshotPath"/> one more
+    /// frame is drawn at the end and written there as PNG.
     /// </summary>
-    public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null)
+    /// <param name="ready">Whether the game has started up; drawing's allocations count from a warm-up after it.</param>
+    public WindowRunSummary Run(GameHost host, Func<GameHost, bool>? stop = null, string? screenshotPath = null, Func<bool>? ready = null)
     {
         if (!open)
         {
@@ -79,6 +82,8 @@ public sealed class WindowHost : IDisposable
         }
 
         var renderer = host.Renderer as RaylibRenderer;
+        var timings = new RenderTimings();
+        var frameTicks = options.TargetFps > 0 ? Stopwatch.Frequency / options.TargetFps : 0;
         var watch = Stopwatch.StartNew();
         var frames = 0;
         long allocatedAtWarmup = 0;
@@ -108,7 +113,12 @@ public sealed class WindowHost : IDisposable
                 renderer.FrameTimeOverlay.Visible = !renderer.FrameTimeOverlay.Visible;
             }
 
+            var start = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var work = Stopwatch.GetTimestamp() - start;
+            timings.Record(work * 1000.0 / Stopwatch.Frequency, allocated - host.Stats.LastFrameAllocatedBytes, ready?.Invoke() ?? true);
             if (++frames == WarmupFrames)
             {
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
@@ -118,6 +128,8 @@ public sealed class WindowHost : IDisposable
             {
                 renderer.LogicMs = host.Stats.LastMs;
             }
+
+            WaitForNextFrame(start, frameTicks);
         }
 
         var seconds = watch.Elapsed.TotalSeconds;
@@ -128,7 +140,16 @@ public sealed class WindowHost : IDisposable
             SaveScreenshot(host, screenshotPath);
         }
 
-        return new WindowRunSummary(frames, seconds, reason, perFrame);
+        return new WindowRunSummary(frames, seconds, reason, perFrame, timings);
+    }
+
+    private static void WaitForNextFrame(long frameStart, long frameTicks)
+    {
+        var left = frameStart + frameTicks - Stopwatch.GetTimestamp();
+        if (left > 0)
+        {
+            Raylib.WaitTime(left / (double)Stopwatch.Frequency);
+        }
     }
 
     /// <summary>Draws one more frame and writes it to <paramref name="path"/> (exactly as given) as PNG.</summary>

@@ -7,6 +7,7 @@ namespace Roadside.Engine.Cameras;
 /// live virtual camera, picks the one of highest priority (the latest activated among equals) and
 /// cuts or blends to it. A change during a blend blends on from the view as it was at that moment.
 /// </summary>
+[FrameOrder(FrameOrder.CameraBrain)]
 public sealed class CameraBrain : Component
 {
     private readonly List<CameraCustomBlend> customBlends = [];

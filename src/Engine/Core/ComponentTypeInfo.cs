@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Roadside.Engine;
 
-/// <summary>Which per-frame methods a component type overrides, looked up once per type.</summary>
+/// <summary>Which per-frame methods a component type overrides and where it runs, looked up once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
@@ -13,6 +13,7 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        Order = FrameOrderAttribute.Of(type);
     }
 
     public bool HasUpdate { get; }
@@ -20,6 +21,9 @@ internal sealed class ComponentTypeInfo
     public bool HasFixedUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>Place within each per-frame call (<see cref="FrameOrder"/>).</summary>
+    public int Order { get; }
 
     public static ComponentTypeInfo Get(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

@@ -2,7 +2,8 @@ namespace Roadside.Engine;
 
 /// <summary>
 /// An engine service that takes part in the frame (input, physics, tweens, cameras).
-/// Systems live as long as the scene and see every reload.
+/// Systems live as long as the scene and see every reload; within each call they run in their
+/// type's <see cref="FrameOrder"/>, then in the order they were added.
 /// </summary>
 public interface ISceneSystem
 {

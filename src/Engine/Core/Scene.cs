@@ -13,6 +13,11 @@ public sealed class Scene : IDisposable
     private static readonly Action<Component> CallUpdate = static c => c.Update();
     private static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
     private static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+    private static readonly Action<ISceneSystem, Scene> SystemBeginFrame = static (s, scene) => s.BeginFrame(scene);
+    private static readonly Action<ISceneSystem, Scene> SystemFixedStep = static (s, scene) => s.FixedStep(scene);
+    private static readonly Action<ISceneSystem, Scene> SystemAfterUpdate = static (s, scene) => s.AfterUpdate(scene);
+    private static readonly Action<ISceneSystem, Scene> SystemAfterLateUpdate = static (s, scene) => s.AfterLateUpdate(scene);
+    private static readonly Action<ISceneSystem, Scene> SystemBeforeReload = static (s, scene) => s.BeforeReload(scene);
 
     private readonly List<SceneObject> roots = [];
     private readonly BehaviourList updaters = new(0);
@@ -24,9 +29,12 @@ public sealed class Scene : IDisposable
     private readonly List<Component> buildQueue = [];
     private readonly Stack<int> buildStarts = new();
     private readonly List<ISceneSystem> systems = [];
+    private readonly List<int> systemOrders = [];
+    private readonly List<ISceneSystem> waitingSystems = [];
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private double fixedAccumulator;
     private int buildDepth;
+    private int systemPasses;
     private string? pendingLoad;
     private bool disposed;
 
@@ -35,6 +43,7 @@ public sealed class Scene : IDisposable
         Application = application;
         Name = name;
         Coroutines = new CoroutineScheduler(this);
+        MainThread = AddSystem(new MainThreadQueue());
     }
 
     public Application Application { get; }
@@ -50,6 +59,9 @@ public sealed class Scene : IDisposable
     public Rendering.RenderSettings RenderSettings { get; } = new();
 
     public ScenePhase Phase { get; private set; }
+
+    /// <summary>Where other threads hand work back to this scene, and background jobs land.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -96,10 +108,7 @@ public sealed class Scene : IDisposable
         }
 
         pendingLoad = null;
-        for (var si = 0; si < systems.Count; si++)
-        {
-            systems[si].BeforeReload(this);
-        }
+        RunSystems(SystemBeforeReload);
 
         for (var i = roots.Count - 1; i >= 0; i--)
         {
@@ -115,10 +124,23 @@ public sealed class Scene : IDisposable
         Loaded?.Invoke(this);
     }
 
+    /// <summary>
+    /// Adds a system at its type's <see cref="FrameOrder"/>, after the systems of the same order.
+    /// One added while the systems are being called joins from the next pass on.
+    /// </summary>
     public T AddSystem<T>(T system)
         where T : ISceneSystem
     {
-        systems.Add(system);
+        ArgumentNullException.ThrowIfNull(system);
+        if (systemPasses > 0)
+        {
+            waitingSystems.Add(system);
+        }
+        else
+        {
+            InsertSystem(system);
+        }
+
         return system;
     }
 
@@ -126,6 +148,14 @@ public sealed class Scene : IDisposable
         where T : class, ISceneSystem
     {
         foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        foreach (var s in waitingSystems)
         {
             if (s is T t)
             {
@@ -300,10 +330,7 @@ public sealed class Scene : IDisposable
         Time.BeginFrame(unscaledDelta);
 
         Phase = ScenePhase.BeginFrame;
-        for (var si = 0; si < systems.Count; si++)
-        {
-            systems[si].BeginFrame(this);
-        }
+        RunSystems(SystemBeginFrame);
 
         RunPendingStarts();
 
@@ -332,17 +359,11 @@ public sealed class Scene : IDisposable
         Coroutines.Resume(ScenePhase.Sequences);
 
         Phase = ScenePhase.AfterUpdate;
-        for (var si = 0; si < systems.Count; si++)
-        {
-            systems[si].AfterUpdate(this);
-        }
+        RunSystems(SystemAfterUpdate);
 
         Phase = ScenePhase.LateUpdate;
         lateUpdaters.Run(CallLateUpdate, this);
-        for (var si = 0; si < systems.Count; si++)
-        {
-            systems[si].AfterLateUpdate(this);
-        }
+        RunSystems(SystemAfterLateUpdate);
 
         Phase = ScenePhase.Draw;
     }
@@ -383,7 +404,14 @@ public sealed class Scene : IDisposable
             (s as IDisposable)?.Dispose();
         }
 
+        foreach (var s in waitingSystems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+
         systems.Clear();
+        systemOrders.Clear();
+        waitingSystems.Clear();
         disposed = true;
     }
 
@@ -492,18 +520,57 @@ public sealed class Scene : IDisposable
         var info = ComponentTypeInfo.Get(c.GetType());
         if (info.HasUpdate)
         {
-            updaters.Add(c);
+            updaters.Add(c, info.Order);
         }
 
         if (info.HasFixedUpdate)
         {
-            fixedUpdaters.Add(c);
+            fixedUpdaters.Add(c, info.Order);
         }
 
         if (info.HasLateUpdate)
         {
-            lateUpdaters.Add(c);
+            lateUpdaters.Add(c, info.Order);
         }
+    }
+
+    private void RunSystems(Action<ISceneSystem, Scene> call)
+    {
+        systemPasses++;
+        try
+        {
+            for (var si = 0; si < systems.Count; si++)
+            {
+                call(systems[si], this);
+            }
+        }
+        finally
+        {
+            systemPasses--;
+        }
+
+        if (systemPasses == 0 && waitingSystems.Count > 0)
+        {
+            for (var i = 0; i < waitingSystems.Count; i++)
+            {
+                InsertSystem(waitingSystems[i]);
+            }
+
+            waitingSystems.Clear();
+        }
+    }
+
+    private void InsertSystem(ISceneSystem system)
+    {
+        var order = FrameOrderAttribute.Of(system.GetType());
+        var at = systems.Count;
+        while (at > 0 && systemOrders[at - 1] > order)
+        {
+            at--;
+        }
+
+        systems.Insert(at, system);
+        systemOrders.Insert(at, order);
     }
 
     private void RunPendingStarts()
@@ -542,10 +609,7 @@ public sealed class Scene : IDisposable
         Phase = ScenePhase.FixedSequences;
         Coroutines.Resume(ScenePhase.FixedSequences);
         Phase = ScenePhase.PhysicsStep;
-        for (var si = 0; si < systems.Count; si++)
-        {
-            systems[si].FixedStep(this);
-        }
+        RunSystems(SystemFixedStep);
 
         Time.EndFixedStep();
     }

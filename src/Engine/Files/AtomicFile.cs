@@ -14,7 +14,14 @@ public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => Prepare(path, text).Commit();
+
+    /// <summary>
+    /// Writes <paramref name="text"/> beside <paramref name="path"/> and flushes it to disk, but does
+    /// not replace the file yet: <see cref="PreparedFile.Commit"/> does, in one rename. Two files
+    /// prepared first and committed one after the other change within two renames of each other.
+    /// </summary>
+    public static PreparedFile Prepare(string path, string text)
     {
         var target = FinalTarget(Path.GetFullPath(path));
         var folder = Path.GetDirectoryName(target)!;
@@ -28,8 +35,6 @@ public static partial class AtomicFile
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
-
-            File.Move(temp, target, overwrite: true);
         }
         catch
         {
@@ -37,7 +42,7 @@ public static partial class AtomicFile
             throw;
         }
 
-        FlushFolder(folder);
+        return new PreparedFile(target, temp);
     }
 
     /// <summary>
@@ -128,7 +133,7 @@ public static partial class AtomicFile
         return resolved is null ? path : Path.GetFullPath(resolved.FullName);
     }
 
-    private static void FlushFolder(string folder)
+    internal static void FlushFolder(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
@@ -146,7 +151,7 @@ public static partial class AtomicFile
         Native.close(fd);
     }
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

@@ -50,6 +50,13 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Removes every entry and writes the empty store at once.</summary>
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
     private Dictionary<string, JsonElement> Values => values ??= Read();
 
     // Said once per key: settings are read every time a screen opens.

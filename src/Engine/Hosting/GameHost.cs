@@ -15,6 +15,7 @@ public sealed class GameHost : IDisposable
         Scene = scene;
         this.clock = clock;
         Renderer = renderer ?? NullRenderer.Instance;
+        scene.MainThread.AwaitBackgroundWork = clock.IsManual;
     }
 
     public Scene Scene { get; }

@@ -16,4 +16,6 @@ public sealed class ManualClock : IClock
     public double FrameSeconds { get; set; }
 
     public double NextFrameDelta() => FrameSeconds;
+
+    public bool IsManual => true;
 }

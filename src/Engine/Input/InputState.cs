@@ -7,6 +7,7 @@ namespace Roadside.Engine.Input;
 /// component sees the same touches, key edges and screen size for the whole frame.
 /// Add it to the scene before the systems that read it (the UI dispatches pointers from it).
 /// </summary>
+[FrameOrder(FrameOrder.Input)]
 public sealed class InputState : ISceneSystem
 {
     private readonly InputFrame frame = new();

@@ -13,6 +13,7 @@ namespace Roadside.Engine.Physics;
 /// (<see cref="Of(Scene)"/>); queries are instance methods so that two scenes, or two tests running
 /// side by side, never share state.
 /// </summary>
+[FrameOrder(FrameOrder.Physics)]
 public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
 {
     private readonly JWorld world;

@@ -65,6 +65,14 @@ public sealed class RigidBody : Component
             if (LiveBody is { } b)
             {
                 b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (value)
+                {
+                    // A kinematic body moves only where the game puts it: a fall it was in must not
+                    // carry it on, away from its transform, where no query would find it.
+                    b.Velocity = JVector.Zero;
+                    b.AngularVelocity = JVector.Zero;
+                }
+
                 b.SetActivationState(true);
             }
         }

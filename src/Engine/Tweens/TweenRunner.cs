@@ -6,6 +6,7 @@ namespace Roadside.Engine.Tweens;
 /// Steps the scene's tweens after Update and before LateUpdate. Tween objects are pooled: a
 /// finished or killed tween goes back to its pool, and the handles given out for it go stale.
 /// </summary>
+[FrameOrder(FrameOrder.Tweens)]
 public sealed class TweenRunner : ISceneSystem
 {
     private readonly Scene scene;

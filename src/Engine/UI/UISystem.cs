@@ -9,10 +9,11 @@ namespace Roadside.Engine.UI;
 /// <summary>
 /// Lays out every canvas once a frame, after LateUpdate, so what is drawn and what pointers hit next
 /// frame are the same rectangles; at the start of the frame it dispatches the touches of the
-/// <see cref="InputState"/> (which must be added to the scene before this system) to buttons, sliders
+/// <see cref="InputState"/> (whose declared order puts it first) to buttons, sliders
 /// and other pointer handlers. Draw order: world-space canvases, then screen-space ones, each by sort
 /// order, each in hierarchy order; pointers test the same list from the top.
 /// </summary>
+[FrameOrder(FrameOrder.UiLayout)]
 public sealed class UISystem : ISceneSystem
 {
     private readonly List<Canvas> roots = [];
@@ -69,7 +70,7 @@ public sealed class UISystem : ISceneSystem
             if (!warnedOrder)
             {
                 warnedOrder = true;
-                scene.Log.Error("The UI read input before it was polled: add InputState to the scene before UISystem.");
+                scene.Log.Error("The UI read input before it was polled: InputState must run before UISystem.");
             }
 
             return;
@@ -88,7 +89,9 @@ public sealed class UISystem : ISceneSystem
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point (pixels from the top-left), or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
+    public Graphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, screenSpaceOnly: false);
+
+    private Graphic? Raycast(Vector2 screenPoint, bool screenSpaceOnly)
     {
         if (rootPoints.Length < roots.Count)
         {
@@ -98,7 +101,8 @@ public sealed class UISystem : ISceneSystem
 
         for (var i = 0; i < roots.Count; i++)
         {
-            rootHit[i] = ScreenToCanvasPoint(roots[i], screenPoint, out rootPoints[i]);
+            rootHit[i] = (!screenSpaceOnly || roots[i].RenderMode == CanvasRenderMode.ScreenSpace)
+                && ScreenToCanvasPoint(roots[i], screenPoint, out rootPoints[i]);
         }
 
         for (var i = drawOrder.Count - 1; i >= 0; i--)
@@ -115,7 +119,12 @@ public sealed class UISystem : ISceneSystem
         return null;
     }
 
-    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+    /// <summary>
+    /// Whether a screen point is over the interface that takes input: a raycast target on a
+    /// screen-space canvas. Panels standing in the world (a pad's requirement display beside the
+    /// player) are part of the scene, so a press on them still walks.
+    /// </summary>
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint, screenSpaceOnly: true) is not null;
 
     /// <summary>Whether the first finger that is down, or failing one the mouse, is over the UI.</summary>
     public bool IsPointerOverUI()

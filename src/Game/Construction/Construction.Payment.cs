@@ -1,3 +1,4 @@
+using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
@@ -87,21 +88,28 @@ public sealed partial class Construction
             return;
         }
 
-        currency.Money -= amount;
-        data.Save(true);
-        if (entry.currentAmount == 0)
+        // One move from the balance into this construction: its record (the receiver) is written
+        // first, then the balance, so a run that ends while the item flies keeps the payment.
+        using (SavedMove.Into(SaveSide.Level))
         {
-            HookGuard.Raise(onStartConstruction, this, OnConstructBroken);
+            currency.Money -= amount;
+            data.Save(true);
+            if (entry.currentAmount == 0)
+            {
+                HookGuard.Raise(onStartConstruction, this, OnConstructBroken);
+            }
+
+            entry.Add(amount);
+            WriteRecord(true);
         }
 
-        entry.Add(amount);
         var type = resourceData.type;
-        PaymentItems.Launch(player, entry.resourceData ?? resourceData, gibPoint ?? Transform, itemFlight ?? InstantPaymentFlight.Instance, item => Arrived(item, type, amount));
+        PaymentItems.Launch(player, entry.resourceData ?? resourceData, gibPoint ?? Transform, Flight, item => Arrived(item, type, amount));
     }
 
     private void InteractionStep(Pawn pawn)
     {
-        if (!Unlocked || Completed)
+        if (!Unlocked || Completed || !GateAllows(pawn))
         {
             return;
         }

@@ -1,11 +1,14 @@
 using System.Collections;
+using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Animation;
 using Roadside.Engine.Coroutines;
+using Roadside.Engine.Physics;
 using Roadside.Game.Animation;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
+using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 
 namespace Roadside.Game.Construction;
@@ -15,7 +18,7 @@ namespace Roadside.Game.Construction;
 /// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
 /// completion effect runs once in the construction's lifetime, the built state at every load.
 /// </summary>
-public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
 {
     public InteractableKind InteractableKind => InteractableKind.Construction;
 
@@ -27,7 +30,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public const string OnUnlockInitBroken = "Construction's OnUnlockInit event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractEnterBroken = "Construction's OnInteractEnter event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractStayBroken = "Construction's OnInteractStay event is broken ({0} - {1}). Exception: {2}";
+    public const string OnCannotPayBroken = "Construction's OnCannotPay event is broken ({0} - {1}). Exception: {2}";
     public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
+    public const string OnStageCompleteBroken = "Construction's OnStageComplete event is broken ({0} - {1}). Exception: {2}";
 
     public int elementIndex;
     public bool unlockedInitially = true;
@@ -51,7 +56,16 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
 
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; they arrive at once when unset.</summary>
+    /// <summary>
+    /// Pays only while the pawn stands on the marker's painted square (the footprint of its zone
+    /// collider), not from wherever the reach touches the zone; stepping off restarts the start delay.
+    /// </summary>
+    public bool actOnPadOnly;
+
+    /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
+    public Action? onCannotPay;
+
+    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
     public IPaymentItemFlight? itemFlight;
 
     public ConstructionsSettings settings = new();
@@ -110,6 +124,13 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public int ElementIndex => elementIndex;
 
     private static GameDataManager? Data => GameDataManager.I;
+
+    /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
+    public const float CannotPayInterval = 1f;
+
+    private float cannotPayAnsweredAt = float.NegativeInfinity;
+
+    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
 
     public void SetElementIndex(int index) => elementIndex = index;
 
@@ -179,6 +200,15 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         Unlocked = true;
         Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
+
+        // Opened by an element that finished while the level was still loading: this one has not
+        // set up its requirements yet, so an empty list must not read as "nothing left to pay".
+        // Its own initialisation reads the unlock back from the record and does the rest.
+        if (!Initialized)
+        {
+            return;
+        }
+
         StageCheck();
         HookGuard.Raise(onUnlocked, this, OnUnlockBroken);
         HookGuard.Raise(onUnlockInit, this, OnUnlockInitBroken);
@@ -198,7 +228,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
         InteractionAvailable = false;
         interactionDuration = 0f;
-        OnStageComplete?.Invoke(CurrentStage);
+        RaiseStageComplete(CurrentStage);
         CurrentStage++;
         animator?.SetInteger(AnimationHashes.STAGE, CurrentStage);
         SetupStageRequirements();
@@ -237,6 +267,58 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         save.UnlockConstruction(elementIndex, false);
         save.SetConstructionData(elementIndex, StageCount, CurrentResources, false);
         save.CompleteConstruction(elementIndex, false);
+    }
+
+    /// <summary>
+    /// Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay
+    /// and pay. Off the pad (with <see cref="actOnPadOnly"/>) the delay starts again; past the delay
+    /// with an empty balance and something still to pay, the pad answers through <see cref="onCannotPay"/>.
+    /// </summary>
+    private bool GateAllows(Pawn pawn)
+    {
+        if (actOnPadOnly && !StandsOnPad(pawn.Transform.Position))
+        {
+            interactDelayTimer = 0f;
+            return false;
+        }
+
+        if (interactDelayTimer > startInteractDelay && (Data?.SaveData.currency.Money ?? 0) < 1 && HasSomethingToPay())
+        {
+            var now = Time.TimeSeconds;
+            if (now - cannotPayAnsweredAt >= CannotPayInterval)
+            {
+                cannotPayAnsweredAt = now;
+                HookGuard.Raise(onCannotPay, this, OnCannotPayBroken);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when <paramref name="position"/> lies over the marker zone's box, seen from above.</summary>
+    public bool StandsOnPad(Vector3 position)
+    {
+        if (interactable?.collider is not BoxCollider { IsDestroyed: false } box)
+        {
+            return true;
+        }
+
+        var local = box.Transform.InverseTransformPoint(position) - box.Center;
+        var half = box.Size * 0.5f;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+    }
+
+    private bool HasSomethingToPay()
+    {
+        for (var i = 0; i < CurrentResources.Count; i++)
+        {
+            if (CurrentResources.GetAt(i).Value.RemainingAmountCurrent >= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>
@@ -312,6 +394,18 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         interactable?.Hide(true);
         Data?.LevelSaveData.CompleteConstruction(elementIndex, true);
     }
+
+    /// <summary>The record is written at every payment already; this only makes sure before the run ends.</summary>
+    public void WritePendingRecord()
+    {
+        if (Initialized && !IsDestroyed)
+        {
+            WriteRecord(true);
+        }
+    }
+
+    // A listener that throws must not leave the stage half changed, with its money taken.
+    private void RaiseStageComplete(int stage) => HookGuard.Raise(OnStageComplete, stage, this, OnStageCompleteBroken);
 
     private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
 }

@@ -1,4 +1,5 @@
 using Roadside.Engine;
+using Roadside.Game.Resources;
 using Roadside.Game.Util;
 
 namespace Roadside.Game.Core;
@@ -13,4 +14,7 @@ public sealed class ConstructionsSettings
 
     /// <summary>Shapes how payment speeds up while the player stays at a construction.</summary>
     public AnimationCurve resourceCurve = Curves.CreateLinearCurve(1f);
+
+    /// <summary>The throw of a paid item from the payer's body and its move onto the gib point.</summary>
+    public ResourceAnimationData throwSettings = new();
 }

@@ -4,6 +4,7 @@ using Roadside.Game.Core.Storage;
 using Roadside.Game.Core.Storage.Data;
 using Roadside.Game.Interaction;
 using Roadside.Game.Publisher;
+using Roadside.Game.UI;
 using GameConstruction = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Game.Core;
@@ -28,5 +29,6 @@ public static class GameStatics
         Currency.ClearListeners();
         LevelGenerator.ClearListeners();
         GameConstruction.ClearGlobalListeners();
+        DebugPanel.ResetStatics();
     }
 }

@@ -4,6 +4,7 @@ using Roadside.Game.Controls;
 namespace Roadside.Game.Interaction;
 
 /// <summary>Keeps a world-space display facing the game camera by copying the camera's rotation every frame.</summary>
+[FrameOrder(FrameOrder.Billboards)]
 public sealed class Billboard : Component
 {
     /// <summary>The camera to face; the game camera when unset.</summary>

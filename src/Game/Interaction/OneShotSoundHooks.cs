@@ -3,8 +3,8 @@ using Roadside.Engine;
 namespace Roadside.Game.Interaction;
 
 /// <summary>
-/// Hooks for the one-shot sounds timed jobs and constructions ask for: a placeholder until the
-/// sound system exists, which will plug its players in here; until one does, they stay silent.
+/// Hooks for the one-shot sounds timed jobs and constructions ask for. The sound system plugs its
+/// players in here, so interaction code needs no reference to it; with none plugged in, they stay silent.
 /// </summary>
 public static class OneShotSoundHooks
 {

@@ -1,8 +1,10 @@
+using Roadside.Game.Audio;
+
 namespace Roadside.Game.Pawns;
 
-/// <summary>A pawn kind's footstep sounds, by the sound system's entry names.</summary>
+/// <summary>A pawn kind's footstep sounds.</summary>
 public sealed class PawnSoundData
 {
-    public string? walk;
-    public string? run;
+    public SoundData? walk;
+    public SoundData? run;
 }

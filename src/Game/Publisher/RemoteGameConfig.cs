@@ -9,6 +9,9 @@ public sealed class RemoteGameConfig
     /// <summary>What car payments are multiplied by while the player's income boost runs.</summary>
     public float playerIncomeCoefficient = 2f;
 
+    /// <summary>The debug panel may open on screen. Off unless the server turns it on.</summary>
+    public bool debug_enabled;
+
     /// <summary>Start new players in the alternative first level.</summary>
     public bool alternativeFirstLevel;
 

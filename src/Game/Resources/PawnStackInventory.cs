@@ -83,9 +83,12 @@ public sealed class PawnStackInventory : PawnComponent
 
             // The slot is read first: once the storage takes the item, the next slot is the one after it.
             var slot = storage.GetNextLocalPosition();
-            if (!storage.Add(item, false))
+            using (SavedMove.Into(SaveSide.Level))
             {
-                continue;
+                if (!storage.Add(item, false))
+                {
+                    continue;
+                }
             }
 
             item.LockCooldown(1f);
@@ -106,20 +109,37 @@ public sealed class PawnStackInventory : PawnComponent
         ArgumentNullException.ThrowIfNull(holder);
         if (holder.ResourceTypeSupported(ResourceType.Money))
         {
-            if (IsPlayer && holder.Take(ResourceType.Money) is { } money)
+            if (!IsPlayer)
             {
-                ConsumeItem(money);
-                money.CreatePopUp();
+                return;
+            }
+
+            // The balance receives: it is written before the holder's record loses the coin.
+            using (SavedMove.Into(SaveSide.Global))
+            {
+                if (holder.Take(ResourceType.Money) is { } money)
+                {
+                    ConsumeItem(money);
+                    money.CreatePopUp();
+                }
             }
 
             return;
         }
 
         var last = holder.GetLastItem();
-        if (last is not null && CanPickupItem(last.Data) && holder.Take(last) is not null)
+        if (last is null || !CanPickupItem(last.Data))
         {
-            last.CreatePopUp();
-            AddItem(last);
+            return;
+        }
+
+        using (SavedMove.Into(SaveSide.Level))
+        {
+            if (holder.Take(last) is not null)
+            {
+                last.CreatePopUp();
+                AddItem(last);
+            }
         }
     }
 
@@ -166,25 +186,42 @@ public sealed class PawnStackInventory : PawnComponent
 
     /// <summary>
     /// Cashes a money item in: it is thrown up, flies into the pawn's body and, when it arrives,
-    /// its value goes into the balance and the global save is written. Starts the cooldown.
+    /// its value goes into the balance. The save counts it from the moment it leaves (written at
+    /// once), so a run that ends while it flies keeps it. Starts the cooldown.
     /// </summary>
     public void ConsumeItem(ResourcePickup item)
     {
         ArgumentNullException.ThrowIfNull(item);
+        if (item.Consumed)
+        {
+            return;
+        }
+
         item.ToggleCollision(false);
         item.Transform.SetParent(null, worldPositionStays: true);
         if (item.Type == ResourceType.Money)
         {
+            item.Consumed = true;
+            var value = item.ResourceValue;
+            if (GameDataManager.I is { } data)
+            {
+                using (SavedMove.Into(SaveSide.Global))
+                {
+                    data.SaveData.currency.BeginIncoming(value);
+                    data.Save(true);
+                }
+            }
+
             Pawn?.GetPart<PawnAudio>()?.ItemPickUp(item.Type, false);
             item.ToggleTrail(true);
             var s = settings.consumeSettings?.settings ?? DefaultThrow;
             var torque = RandomEuler(Scene.Application.Random) * s.throwTorque;
-            var thrown = item.Throw(Vector3.UnitY * s.throwForce, torque, s.throwDamping, s.throwGravity, s.throwDuration, () => FlyIn(item, s));
+            var thrown = item.Throw(Vector3.UnitY * s.throwForce, torque, s.throwDamping, s.throwGravity, s.throwDuration, () => FlyIn(item, value, s));
 
             // An item that cannot move (inactive) is paid at once rather than never.
             if (thrown is null)
             {
-                Arrive(item);
+                Arrive(item, value);
             }
         }
 
@@ -348,34 +385,33 @@ public sealed class PawnStackInventory : PawnComponent
     private static void StartCarrying(PawnActions actions) =>
         actions.ExecuteAction(PawnAction.Carrying, 0f, (int)PawnAction.Carrying, 0f);
 
-    private void FlyIn(ResourcePickup item, ThrowAnimationSettings s)
+    private void FlyIn(ResourcePickup item, int value, ThrowAnimationSettings s)
     {
-        if (item.IsDestroyed)
-        {
-            return;
-        }
-
         var target = Pawn is { IsDestroyed: false } pawn ? pawn.Graphics?.CurrentSkin?.CenterPoint ?? pawn.Transform : null;
-        if (target is null)
+        if (item.IsDestroyed || target is null)
         {
-            Arrive(item);
+            Arrive(item, value);
             return;
         }
 
-        item.Animate(target, Quaternion.Identity, new Vector3(0.25f), s.moveDuration, Curves.easeIn, Curves.easeIn, () => Arrive(item));
+        item.Animate(target, Quaternion.Identity, new Vector3(0.25f), s.moveDuration, Curves.easeIn, Curves.easeIn, () => Arrive(item, value));
     }
 
-    private void Arrive(ResourcePickup item)
+    // The coin was saved when it left; landing shows it in the balance (and writes the stamp).
+    private void Arrive(ResourcePickup item, int value)
     {
         if (GameDataManager.I is { } data)
         {
-            data.SaveData.currency.Money += item.ResourceValue;
+            data.SaveData.currency.Land(value);
             data.Save(true);
         }
 
         PlayerCheck.LightImpact(Pawn);
-        item.RaisePicked();
-        item.Scene.Destroy(item.SceneObject);
+        if (!item.IsDestroyed)
+        {
+            item.RaisePicked();
+            item.Scene.Destroy(item.SceneObject);
+        }
     }
 
     private void SetCooldown(float duration)

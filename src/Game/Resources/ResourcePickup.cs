@@ -79,7 +79,7 @@ public class ResourcePickup : Pickup
     public bool Pickup(Pawn pawn)
     {
         ArgumentNullException.ThrowIfNull(pawn);
-        if (Locked)
+        if (Locked || Consumed)
         {
             return false;
         }
@@ -96,21 +96,24 @@ public class ResourcePickup : Pickup
             return false;
         }
 
-        // Out of the holder first: an item its holder keeps (its access pause runs) must not also
-        // end up on the pile.
-        if (AssignedHolder is { } holder && holder.Take(this) is null)
+        // One move out of the holder (if any) into the balance or onto the pile. Out of the holder
+        // first: an item its holder keeps (its access pause runs) must not also end up on the pile.
+        using (SavedMove.Into(money ? SaveSide.Global : SaveSide.Level))
         {
-            return false;
-        }
+            if (AssignedHolder is { } holder && holder.Take(this) is null)
+            {
+                return false;
+            }
 
-        CreatePopUp();
-        if (money)
-        {
-            stack.ConsumeItem(this);
-        }
-        else
-        {
-            stack.AddItem(this);
+            CreatePopUp();
+            if (money)
+            {
+                stack.ConsumeItem(this);
+            }
+            else
+            {
+                stack.AddItem(this);
+            }
         }
 
         return true;
@@ -138,6 +141,12 @@ public class ResourcePickup : Pickup
     }
 
     internal void AssignCarrier(PawnStackInventory? stack) => carrier = stack;
+
+    /// <summary>
+    /// A money item on its way into a balance. A touch in the same step that the withdraw zone
+    /// took it (its collider was listed before it went off) must not cash it a second time.
+    /// </summary>
+    public bool Consumed { get; internal set; }
 
     public void ToggleTrail(bool toggle)
     {

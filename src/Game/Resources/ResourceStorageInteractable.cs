@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadside.Engine;
 using Roadside.Game.Bots;
 using Roadside.Game.Interaction;
@@ -56,7 +57,11 @@ public class ResourceStorageInteractable : Component, IInteractable
             return;
         }
 
-        pawn.GetPart<PawnStackInventory>()?.StorageInteract(served, permissions);
+        if (!SiblingIsNearer(pawn))
+        {
+            pawn.GetPart<PawnStackInventory>()?.StorageInteract(served, permissions);
+        }
+
         HookGuard.Raise(onInteractStay, this, "Resource storage interactable onInteractStay event is broken ({0} - {1}). Exception: {2}");
     }
 
@@ -66,5 +71,32 @@ public class ResourceStorageInteractable : Component, IInteractable
         {
             HookGuard.Raise(onInteractExit, this, "Resource storage interactable onInteractExit event is broken ({0} - {1}). Exception: {2}");
         }
+    }
+
+    /// <summary>
+    /// A storage's put-in and take-out zones lie side by side, so a reach can touch both: then only
+    /// the one nearer the pawn acts, or an item taken out on one pad goes straight back in on the other.
+    /// </summary>
+    private bool SiblingIsNearer(Pawn pawn)
+    {
+        if (Storage is not { } storage || pawn.Actions is not { } actions)
+        {
+            return false;
+        }
+
+        var sibling = ReferenceEquals(storage.DepositInteractable, this) ? storage.WithdrawInteractable : storage.DepositInteractable;
+        if (sibling is not { IsDestroyed: false } || ReferenceEquals(sibling, this) || !actions.interactables.Contains(sibling))
+        {
+            return false;
+        }
+
+        var at = pawn.Transform.Position;
+        return FlatDistanceSquared(sibling.Transform.Position, at) < FlatDistanceSquared(Transform.Position, at);
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var d = new Vector2(a.X - b.X, a.Z - b.Z);
+        return d.LengthSquared();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Tweens;
+using Roadside.Game.Audio;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
 
@@ -30,7 +31,12 @@ public class ResourceTrashBin : Component, IInteractable
 
     public void OnInteractionEnter(Pawn pawn)
     {
-        // The dump sound plays here once the sound system exists; a pawn with an empty pile hears nothing.
+        // A pawn with an empty pile hears nothing.
+        if (pawn.GetPart<PawnStackInventory>() is { Items.Count: > 0 })
+        {
+            SoundSystem.Instance?.DumpItems(pawn);
+        }
+
         HookGuard.Raise(onInteractEnter, this, "Resource trash bin onInteractEnter event is broken ({0} - {1}). Exception: {2}");
     }
 

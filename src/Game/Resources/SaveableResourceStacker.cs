@@ -7,7 +7,7 @@ namespace Roadside.Game.Resources;
 /// A stacker whose pile survives a restart. It saves after every re-lay, so a take is written at
 /// once and an ordinary addition when the delayed re-lay runs. It rebuilds its pile when created.
 /// </summary>
-public class SaveableResourceStacker : ResourceStacker, ISavableElement
+public class SaveableResourceStacker : ResourceStacker, ISavableElement, IPendingRecord
 {
     public int elementIndex;
 
@@ -38,6 +38,9 @@ public class SaveableResourceStacker : ResourceStacker, ISavableElement
             StorageRecords.Save(elementIndex, storedItems);
         }
     }
+
+    /// <summary>An addition waits for the delayed re-lay to be written; a run that ends first writes it here.</summary>
+    public void WritePendingRecord() => SaveStorage();
 
     /// <summary>
     /// Rebuilds the record's items of accepted kinds, whatever the capacity (upgrades that raised

@@ -40,6 +40,9 @@ public sealed class StartingStock : LevelElement, ISavableElement
             return;
         }
 
+        // The items and the mark that they were given reach the file in one write, so a run that
+        // ends in between can neither lose the gift nor give it twice.
+        using var move = SavedMove.Into(SaveSide.Level);
         for (var i = 0; i < count; i++)
         {
             var item = data.pickupPrefab.Instantiate(Scene, stacker.Transform.Position, Quaternion.Identity);

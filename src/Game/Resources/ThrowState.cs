@@ -11,8 +11,8 @@ public readonly record struct ThrowState(Vector3 Position, Quaternion Rotation, 
 {
     /// <summary>
     /// One frame of <paramref name="dt"/>: move and turn, lose <paramref name="damping"/> of both
-    /// velocities a second, and fall at <paramref name="gravity"/>. The pull is straight down, so a
-    /// throw looks the same wherever in the level it happens.
+    /// velocities a second, and be pulled at <paramref name="gravity"/> along the direction from the
+    /// world origin to where the item now is, not a fixed down direction.
     /// </summary>
     public ThrowState Step(float dt, float damping, float gravity)
     {
@@ -20,7 +20,8 @@ public readonly record struct ThrowState(Vector3 Position, Quaternion Rotation, 
         var rotation = Quaternion.Normalize(Rotation * MathUtil.Euler(AngularVelocity * dt));
         var velocity = Velocity - (Velocity * damping * dt);
         var angular = AngularVelocity - (AngularVelocity * damping * dt);
-        velocity -= Vector3.UnitY * gravity * dt;
+        var away = position.LengthSquared() > 1e-12f ? Vector3.Normalize(position) : Vector3.Zero;
+        velocity -= away * gravity * dt;
         return new ThrowState(position, rotation, velocity, angular);
     }
 }

@@ -1,5 +1,6 @@
 using Roadside.Engine;
 using Roadside.Engine.UI;
+using Roadside.Game.Audio;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Util;
 
@@ -16,6 +17,9 @@ public sealed class GameplayScreen : GameScreen
 
     /// <summary>Shown only once the player can choose between levels.</summary>
     public SceneObject? levelSelectButton;
+
+    /// <summary>Opens the debug panel; shown only where the panel is allowed.</summary>
+    public SceneObject? debugButton;
 
     private int shownMoney = int.MinValue;
 
@@ -39,6 +43,7 @@ public sealed class GameplayScreen : GameScreen
         base.Open();
         var unlocked = GameDataManager.I?.SaveData.player.unlockedLevels.Count ?? 0;
         levelSelectButton?.SetActive(unlocked > 1);
+        debugButton?.SetActive(DebugPanel.PanelAllowed);
         RefreshMoney();
     }
 
@@ -66,6 +71,12 @@ public sealed class GameplayScreen : GameScreen
         var money = data.SaveData.currency.money;
         if (money != shownMoney)
         {
+            // The first figure shown is not a change of balance.
+            if (shownMoney != int.MinValue)
+            {
+                SoundSystem.Instance?.CashCount();
+            }
+
             shownMoney = money;
             moneyCounter.Text = MathExt.FormatNumber(money, RoundingType.Default);
         }

@@ -1,4 +1,5 @@
 using Roadside.Engine;
+using Roadside.Game.Audio;
 
 namespace Roadside.Game.UI;
 
@@ -8,6 +9,9 @@ namespace Roadside.Game.UI;
 /// </summary>
 public sealed class SettingsScreen : GameScreen
 {
+    /// <summary>Least real time between two preview clicks of the sound slider.</summary>
+    public const float SoundPreviewInterval = 0.15f;
+
     public SceneObject? withdrawConsentButton;
 
     private SettingsContent? content;
@@ -37,7 +41,14 @@ public sealed class SettingsScreen : GameScreen
         content.soundSlider?.OnValueChanged.AddListener(v =>
         {
             settings.SoundVolume = v;
-            content.lastSoundAdjustmentTime = Time.UnscaledTime;
+
+            // A click at the new level lets the player hear it; a drag clicks a few times a second, not every frame.
+            if (Time.UnscaledTime - content.lastSoundAdjustmentTime >= SoundPreviewInterval)
+            {
+                SoundSystem.Instance?.ButtonDown(ButtonSoundType.DefaultClick);
+                content.lastSoundAdjustmentTime = Time.UnscaledTime;
+            }
+
             RefreshIcons();
         });
         content.uiScaleSlider?.OnValueChanged.AddListener(v => settings.UIScale = v);

@@ -14,8 +14,8 @@ using Roadside.Game.Pawns;
 namespace Roadside.Content.Tests.Bots;
 
 /// <summary>
-/// Level 0 started the way the game starts it. Frames are stepped only once the level's search
-/// thread is idle, so every path asked for is handed over in the next frame.
+/// Level 0 started the way the game starts it, on the manual clock: every path asked for is
+/// handed over in the next frame.
 /// </summary>
 [Collection("Game scene")]
 public sealed class Level0NavigationTests : IDisposable
@@ -30,7 +30,7 @@ public sealed class Level0NavigationTests : IDisposable
 
     public Level0NavigationTests()
     {
-        Level0Navigation.SpawnTestBots = true;
+        Assert.True(Level0Navigation.SpawnTestBots, "The level's test bots are on unless a test turns them off.");
         try
         {
             (host, level) = StartLevel0(game);
@@ -69,9 +69,13 @@ public sealed class Level0NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Level_0_has_its_six_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
+    public void Level_0_has_its_walking_targets_on_open_ground_and_three_test_bots_on_their_rounds()
     {
-        string[] names = [Level0Navigation.TireStand, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1, Level0Navigation.WaitingSpot2];
+        string[] names =
+        [
+            Level0Navigation.TireStand, Level0Navigation.MoneyPallet, Level0Navigation.Shop, Level0Navigation.Bay, Level0Navigation.WaitingSpot1,
+            Level0Navigation.WaitingSpot2, Level0Navigation.YardNorthWest, Level0Navigation.YardNorth, Level0Navigation.YardSouthWest,
+        ];
         var targets = level.cachedNavPoints.Where(p => p.Name.StartsWith("NavPoint_", StringComparison.Ordinal)).ToArray();
         Assert.Equal(names, targets.Select(p => p.Name));
         Assert.All(targets, p => Assert.True(Walkable(p.WalkTarget), $"{p.Name} stands in a blocked cell"));
@@ -186,11 +190,7 @@ public sealed class Level0NavigationTests : IDisposable
         }
     }
 
-    private void Frame()
-    {
-        Assert.True(SpinWait.SpinUntil(() => !level.Pathfinder!.IsSearching, TimeSpan.FromSeconds(10)), "A path search did not end in time.");
-        host.RunFrame();
-    }
+    private void Frame() => host.RunFrame();
 
     private bool Run(Func<bool> done, double seconds, Action eachFrame)
     {

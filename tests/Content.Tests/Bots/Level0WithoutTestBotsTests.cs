@@ -10,10 +10,17 @@ public sealed class Level0WithoutTestBotsTests
     public void Without_the_switch_level_0_has_its_grid_and_nav_points_but_no_test_bots()
     {
         using var game = new TestGame();
-        var (host, level) = Level0NavigationTests.StartLevel0(game);
-
-        Assert.Empty(host.Scene.FindAll<BotRoute>());
-        Assert.Equal(128 * 72, level.pathFindGrid!.GridNodeCount);
-        Assert.Contains(level.cachedNavPoints, p => p.Name == Level0Navigation.Bay);
+        Level0Navigation.SpawnTestBots = false;
+        try
+        {
+            var (host, level) = Level0NavigationTests.StartLevel0(game);
+            Assert.Empty(host.Scene.FindAll<BotRoute>());
+            Assert.Equal(128 * 72, level.pathFindGrid!.GridNodeCount);
+            Assert.Contains(level.cachedNavPoints, p => p.Name == Level0Navigation.Bay);
+        }
+        finally
+        {
+            Level0Navigation.SpawnTestBots = true;
+        }
     }
 }

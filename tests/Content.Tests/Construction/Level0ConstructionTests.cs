@@ -1,9 +1,15 @@
+using System.Numerics;
+using Roadside.Content.Construction;
+using Roadside.Content.Scenes;
+using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.UI;
+using Roadside.Game.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
+using Roadside.Game.UI;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Tests.Construction;
@@ -18,7 +24,27 @@ public sealed class Level0ConstructionTests : IDisposable
 
 
     [Fact]
-    public void Level_0_offers_the_oil_stand_and_the_second_bay_and_paying_for_the_oil_stand_builds_it_for_good()
+    public void A_run_stopped_after_the_last_coin_but_before_the_stage_ended_builds_the_oil_stand_on_load_and_only_opens_the_second_bay()
+    {
+        // What a stop in that instant leaves: the stand fully paid, its stage not yet counted as done.
+        Directory.CreateDirectory(Path.Combine(game.DataPath, "Levels"));
+        File.WriteAllText(
+            Path.Combine(game.DataPath, "Levels", "Level_0.json"),
+            "{\"c\":[{\"i\":20,\"s\":0,\"u\":false,\"c\":false,\"r\":[{\"t\":3,\"a\":30}]},{\"i\":21,\"s\":0,\"u\":false,\"c\":false,\"r\":[{\"t\":3,\"a\":0}]}],\"i\":[],\"m\":[],\"p\":[],\"s\":[],\"w\":[]}");
+        StartUp();
+        host.RunFor(1);
+
+        Assert.True(Pad(20).Completed);
+        var bay = Pad(21);
+        Assert.True(bay.Unlocked);
+        Assert.False(bay.Completed);
+        Assert.Equal(0, bay.CurrentStage);
+        Assert.False(Find("PitStop_2").ActiveSelf);
+        Assert.Equal("0<size=50%>/120</size><sprite=\"LevelResources/Money\" index=0>", bay.constructionUI!.Text);
+    }
+
+    [Fact]
+    public void Only_the_oil_stand_is_open_at_first_it_pays_only_from_its_square_and_building_it_opens_the_second_bay_for_good()
     {
         StartUp();
         var (oil, bay) = (Pad(20), Pad(21));
@@ -32,32 +58,90 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.Equal("0<size=50%>/30</size><sprite=\"LevelResources/Money\" index=0>", oil.constructionUI.Text);
         Assert.Equal(CanvasRenderMode.WorldSpace, oil.constructionUI.canvas!.RenderMode);
 
+        // The second bay is a goal for later: no pad, no panel, no ghost, a note when the player comes.
+        Assert.False(bay.Unlocked);
+        Assert.False(bay.interactable!.SceneObject.ActiveSelf);
+        Assert.False(bay.constructionUI!.visible);
+        Assert.False(Child(bay, "Ghost").ActiveSelf);
+        Assert.True(Find("LockedArea").ActiveSelf);
+        var player = PlayerManager.I!.PlayerPawn!;
         GameDataManager.I!.SaveData.currency.Money = 50;
-        var player = Assert.IsAssignableFrom<Pawn>(PlayerManager.I!.PlayerInstance);
-        oil.OnInteractionEnter(player);
-        for (var i = 0; i < 240 && !oil.Completed; i++)
-        {
-            host.RunFrame();
-            oil.OnInteractionStay(player);
-        }
+        player.Transform.Position = bay.interactable.Transform.Position;
+        host.RunFor(1);
+        Assert.Equal(50, GameDataManager.I.SaveData.currency.Money);
+        Assert.Equal(PadFeedback.NotYet, Note(bay).Shown);
 
-        Assert.True(oil.Completed);
+        // Beside the oil stand's pad, in reach of it but off its square, nothing is paid.
+        player.Transform.Position = oil.interactable!.Transform.Position + new Vector3(ConstructionPads.PadSize, 0, 0);
+        host.RunFor(1);
+        Assert.Contains(oil, player.Actions!.interactables);
+        Assert.Equal(50, GameDataManager.I.SaveData.currency.Money);
+
+        player.Transform.Position = oil.interactable.Transform.Position;
+        Assert.True(host.RunUntil(() => oil.Completed, timeoutSeconds: 5));
         Assert.Equal(20, GameDataManager.I.SaveData.currency.Money);
-        host.RunFor(0.5);
+        host.RunFor(0.8);
         Assert.True(Find("OilStand").ActiveSelf);
+        Assert.True(bay.Unlocked);
+        Assert.True(bay.interactable.SceneObject.ActiveSelf);
+        Assert.True(bay.constructionUI.visible);
+        Assert.True(Child(bay, "Ghost").ActiveSelf);
+        Assert.False(Find("LockedArea").ActiveSelf);
+
+        // The built stand takes nothing yet, and says so to a player who comes by.
+        player.Transform.Position = Find("OilStand").Transform.Position + new Vector3(0, 0, -1.6f);
+        host.RunFor(0.2);
+        Assert.Equal(ConstructionPads.OilNotYet, Find("OilStand").Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!.Shown);
 
         GameManager.I!.RestartScene();
         host.RunFrame();
         StartUp();
+        host.RunFor(0.8);
         Assert.True(Pad(20).Completed);
+        Assert.True(Pad(21).Unlocked);
         Assert.True(Find("OilStand").ActiveSelf);
         Assert.False(Find("PitStop_2").ActiveSelf);
+        Assert.False(Find("LockedArea").ActiveSelf);
         Assert.Equal(20, GameDataManager.I!.SaveData.currency.Money);
+    }
+
+    [Fact]
+    public void A_player_waiting_on_the_open_pad_with_no_money_sees_a_grey_counter_a_shake_and_a_note()
+    {
+        StartUp();
+        var oil = Pad(20);
+        var feedback = oil.constructionUI!.GetComponent<PadFeedback>()!;
+        GameDataManager.I!.SaveData.currency.Money = 0;
+        host.RunFrame();
+        Assert.True(feedback.CounterGreyed);
+        Assert.Equal(PadFeedback.Greyed, oil.constructionUI.requirementsText!.Color);
+        Assert.Null(Note(oil).Shown);
+
+        PlayerManager.I!.PlayerPawn!.Transform.Position = oil.interactable!.Transform.Position;
+        host.RunFor(0.5);
+        Assert.True(feedback.ShakeLeft > 0f);
+        Assert.Equal(PadFeedback.NeedMoney, Note(oil).Shown);
+
+        // At the player's feet on the camera's side, never over the player.
+        var note = Note(oil).Transform.Position;
+        var feet = PlayerManager.I.PlayerPawn.Transform.Position;
+        Assert.InRange(note.Y - feet.Y, 0f, 0.5f);
+        Assert.InRange(feet.Z - note.Z, 0.5f, 1.5f);
+
+        PlayerManager.I.PlayerPawn.Transform.Position = new Vector3(0, 0, 4);
+        GameDataManager.I.SaveData.currency.Money = 5;
+        host.RunFor(0.3);
+        Assert.False(feedback.CounterGreyed);
+        Assert.Equal(Color.White, oil.constructionUI.requirementsText.Color);
     }
 
     public void Dispose() => game.Dispose();
 
     private ConstructionElement Pad(int index) => host.Scene.FindAll<ConstructionElement>().Single(c => c.elementIndex == index);
+
+    private static SceneObject Child(ConstructionElement c, string name) => c.Transform.Children.Single(t => t.SceneObject.Name == name).SceneObject;
+
+    private static WorldNote Note(ConstructionElement c) => Child(c, "Note").GetComponent<WorldNote>()!;
 
     private static SceneObject Find(string name) =>
         LevelManager.I!.CurrentLevel!.Transform.Children.Single(t => t.SceneObject.Name == name).SceneObject;

@@ -1,14 +1,18 @@
 using System.Globalization;
 using System.Numerics;
+using Roadside.Content.Controls;
+using Roadside.Content.Levels;
 using Roadside.Content.Pawns;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
 using Roadside.Engine.Input;
 using Roadside.Engine.Physics;
+using Roadside.Game.Controls;
 using Roadside.Game.Core;
 using Roadside.Content.Resources;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
+using Roadside.Game.UI;
 using GamePlayer = Roadside.Game.Pawns.Player;
 
 namespace Roadside.Content.Tests.Player;
@@ -52,13 +56,13 @@ public sealed class PlayerInLevel0Tests : IDisposable
     [InlineData("""{"t":0,"touch":{"id":0,"phase":"began","x":640,"y":500}}|{"t":0.05,"touch":{"id":0,"phase":"moved","x":640,"y":420}}|{"t":1,"touch":{"id":0,"phase":"ended","x":640,"y":420}}""")]
     public void Keys_the_stick_and_a_mouse_drag_walk_the_player_up_the_screen_through_the_bay(string lines)
     {
-        Replay(lines);
+        game.Replay(lines);
         var start = Player.Transform.Position;
         host.RunFrames(120);
 
-        // 15 m/s for a second, less a quarter second speeding up and braking at the end.
+        // 9 m/s for a second; speeding up and braking take well under a tenth of a second each.
         var moved = Player.Transform.Position - start;
-        Assert.InRange(moved.Z, 13f, 15.5f);
+        Assert.InRange(moved.Z, 8.4f, 9.4f);
         Assert.InRange(MathF.Abs(moved.X), 0f, 0.05f);
         Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.05f);
     }
@@ -66,7 +70,7 @@ public sealed class PlayerInLevel0Tests : IDisposable
     [Fact]
     public void Walking_straight_on_stops_at_the_lamp_post()
     {
-        Replay("""{"t":0,"key":"W","down":true}""");
+        game.Replay("""{"t":0,"key":"W","down":true}""");
         host.RunFrames(240);
 
         // The post's near face is at z = 28.51 and the body's radius 0.4.
@@ -74,7 +78,60 @@ public sealed class PlayerInLevel0Tests : IDisposable
         Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.1f);
     }
 
+    [Fact]
+    public void Letting_go_of_a_key_stops_the_player_within_a_tenth_of_a_second_and_the_view_stops_with_it()
+    {
+        game.Replay("""{"t":0,"key":"D","down":true}|{"t":0.8,"key":"D","down":false}""");
+        host.RunFor(0.8);
+        Assert.InRange(Player.Physics!.GetCurrentSpeed(), 8.5f, 9.5f);
+        var released = Player.Transform.Position;
+        host.RunFor(0.1);
+        Assert.InRange(Player.Physics.GetCurrentSpeed(), 0f, 0.05f);
+        Assert.InRange(Vector3.Distance(released, Player.Transform.Position), 0f, 0.5f);
+
+        // The view is where it frames the player, not still drifting after it.
+        host.RunFor(0.1);
+        var camera = CameraManager.I!.Camera!.Transform.Position;
+        var framed = Player.Transform.Position + CameraRig.OffsetFor(CameraRig.OnFootSize);
+        Assert.InRange(Vector3.Distance(camera, framed), 0f, 0.05f);
+    }
+
     [Theory]
+    [InlineData("A", "W")]
+    [InlineData("D", "S")]
+    public void Walking_into_a_corner_of_the_level_for_20_s_ends_at_its_fence_on_the_ground(string across, string along)
+    {
+        game.Replay($$"""{"t":0,"key":"{{across}}","down":true}|{"t":0,"key":"{{along}}","down":true}""");
+        host.RunFor(20);
+        var p = Player.Transform.Position;
+        Assert.InRange(p.Y, -0.1f, 0.1f);
+        Assert.InRange(MathF.Abs(p.X), 0f, Level0.FloorHalf.X - 0.6f);
+        Assert.InRange(MathF.Abs(p.Z), 0f, Level0.FloorHalf.Y - 0.6f);
+        Assert.Equal(0, Player.GetComponent<GroundKeeper>()!.Returns);
+    }
+
+    [Fact]
+    public void A_player_that_falls_out_of_the_level_anyway_is_put_back_on_the_last_ground_it_stood_on()
+    {
+        host.RunFor(0.5);
+        var ground = Player.Transform.Position;
+        // Past the fence, over nothing, already dropping, as after a walk off an edge.
+        Player.Transform.Position = new Vector3(Level0.FloorHalf.X + 5f, 0.5f, 0);
+        host.RunFrame();
+        Player.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -1f, 0);
+        host.RunFor(3);
+
+        var keeper = Player.GetComponent<GroundKeeper>()!;
+        Assert.Equal(1, keeper.Returns);
+        Assert.InRange(Vector3.Distance(ground, Player.Transform.Position), 0f, 0.1f);
+        Assert.InRange(Player.Physics!.GetCurrentSpeed(), 0f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData("FenceNorth")]
+    [InlineData("FenceSouth")]
+    [InlineData("FenceWest")]
+    [InlineData("FenceEast")]
     [InlineData("Walls")]
     [InlineData("Post")]
     [InlineData("Planter")]
@@ -125,19 +182,5 @@ public sealed class PlayerInLevel0Tests : IDisposable
                 yield return d;
             }
         }
-    }
-
-    /// <summary>Replays '|'-separated script lines with their times counted from now.</summary>
-    private void Replay(string lines)
-    {
-        var now = host.Scene.Time.UnscaledTimeAsDouble;
-        var shifted = lines.Split('|').Select(l =>
-        {
-            var at = l.IndexOf("\"t\":", StringComparison.Ordinal) + 4;
-            var end = l.IndexOf(',', at);
-            var t = double.Parse(l[at..end], CultureInfo.InvariantCulture) + now + 0.001;
-            return string.Concat(l.AsSpan(0, at), t.ToString("R", CultureInfo.InvariantCulture), l.AsSpan(end));
-        });
-        host.Scene.GetSystem<InputState>()!.Backend = ScriptedInput.Parse(string.Join("\n", shifted));
     }
 }

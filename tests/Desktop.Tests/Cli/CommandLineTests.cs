@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         Assert.Equal(new Options { Headless = true, Seconds = 2.5, Frames = 10, DataDir = "d", Seed = -3, ReportPath = "r.json" }, o);
         var (sized, _) = CommandLine.Parse(["--headless", "--screen", "720x1280", "--input", "walk.jsonl"]);
         Assert.Equal((720, 1280, "walk.jsonl"), (sized!.ScreenWidth, sized.ScreenHeight, sized.InputPath));
+        Assert.Equal((true, false), (CommandLine.Parse(["--debug"]).Options!.Debug, sized.Debug));
     }
 
     [Theory]

@@ -175,6 +175,44 @@ public sealed class RenderQueueTests : IDisposable
         Assert.Equal(0, quietest);
     }
 
+    [Fact]
+    public void A_bucket_dropped_after_idling_is_reused_for_what_comes_into_view_next()
+    {
+        // A car that drives off and a new one with its own paint: after the first round, coming
+        // back into view allocates nothing.
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 6; round++)
+        {
+            var r = Add(Cube, new Material("Paint " + round, Color.Red), new Vector3(0, 0, 5));
+            Collect();
+            r.Enabled = false;
+            for (var i = 0; i < 620; i++)
+            {
+                Collect();
+            }
+
+            r.Material = new Material("Paint again " + round, Color.Blue);
+            r.Enabled = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Collect();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(1, Assert.Single(queue.Opaque).VisibleCount);
+            Assert.Same(r.Material, queue.Opaque[0].Material);
+            if (round > 1)
+            {
+                quietest = Math.Min(quietest, allocated);
+            }
+
+            r.Enabled = false;
+            for (var i = 0; i < 620; i++)
+            {
+                Collect();
+            }
+        }
+
+        Assert.Equal(0, quietest);
+    }
+
     private MeshRenderer Add(Mesh mesh, Material material, Vector3 position) =>
         MeshRenderer.Add(world.Scene.CreateObject("R", position), mesh, material);
 

@@ -20,3 +20,25 @@ public class DisplayProbeTests
         Assert.DoesNotContain('\n', reason);
     }
 }
+
+/// <summary>Probes a real virtual X server, with and without GLX (skipped where Xvfb is not installed).</summary>
+public sealed class DisplayProbeXvfbTests
+{
+    [Theory]
+    [InlineData("-extension GLX", false, "has no GLX extension")]
+    [InlineData("", true, "is available")]
+    public void The_probe_asks_the_display_for_GLX_before_the_window_library_is_touched(string serverArgs, bool expected, string says)
+    {
+        using var server = VirtualDisplay.TryStart(serverArgs);
+        if (server is null)
+        {
+            return;
+        }
+
+        var found = DisplayProbe.TryFindDisplay(server.Name, out var reason);
+
+        Assert.Equal(expected, found);
+        Assert.Contains(says, reason);
+        Assert.DoesNotContain('\n', reason);
+    }
+}

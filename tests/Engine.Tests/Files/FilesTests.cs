@@ -34,6 +34,22 @@ public sealed class FilesTests : IDisposable
     }
 
     [Fact]
+    public void A_prepared_write_changes_nothing_until_it_is_committed_and_an_abandoned_one_leaves_no_trace()
+    {
+        var path = Path.Combine(folder, "save.json");
+        AtomicFile.WriteAllText(path, "old");
+
+        var prepared = AtomicFile.Prepare(path, "new");
+        Assert.Equal("old", File.ReadAllText(path));
+        prepared.Commit();
+        Assert.Equal("new", File.ReadAllText(path));
+
+        AtomicFile.Prepare(path, "dropped").Abandon();
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal(["save.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Moving_aside_never_overwrites_an_earlier_copy()
     {
         var path = Path.Combine(folder, "gamedata.json");

@@ -35,6 +35,24 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_falling_body_made_kinematic_stays_where_its_transform_is_and_queries_find_it_there()
+    {
+        using var t = PhysicsBuilder.NewScene();
+        var box = t.DynamicBox("Item", new Vector3(0, 5, 0));
+        t.Host.RunFor(0.5);
+        Assert.True(box.Velocity.Y < -3f);
+
+        // Caught in mid-fall and laid on a shelf, as a holder does with an item it takes in.
+        box.IsKinematic = true;
+        box.Transform.Position = new Vector3(2, 1, 0);
+        t.Host.RunFor(3);
+
+        Assert.Equal(new Vector3(2, 1, 0), box.Transform.Position);
+        Assert.Equal(1f, box.WorldCenterOfMass.Y, 3);
+        Assert.Contains(t.Physics().OverlapSphere(new Vector3(2, 1, 0), 0.2f), c => c.SceneObject == box.SceneObject);
+    }
+
+    [Fact]
     public void A_collider_disabled_mid_contact_raises_exit_and_stops_holding_the_body()
     {
         using var t = PhysicsBuilder.NewScene();

@@ -215,6 +215,7 @@ public sealed class PointerTests
         r.Frame();
 
         Assert.Same(image, r.UI.Raycast(new Vector2(960, 540)));
+        Assert.False(r.UI.IsPointerOverUI(new Vector2(960, 540))); // a panel in the world does not block a press
         var edge = CameraProjection.WorldToScreen(cam, new Vector3(0.45f, 0, 10), r.Input.ScreenSize);
         Assert.Same(image, r.UI.Raycast(new Vector2(edge.X, edge.Y)));
         var outside = CameraProjection.WorldToScreen(cam, new Vector3(0.55f, 0, 10), r.Input.ScreenSize);

@@ -10,15 +10,14 @@ namespace Roadside.Game.Tests.Bots;
 
 /// <summary>
 /// Bots on a floor with a walk grid over it, one physics step per frame (0.02 s). Walls are boxes
-/// on <see cref="ObstacleLayer"/>, which the grid tests its cells against through physics. Frames
-/// are stepped only once the path finder's search thread is idle, so a path asked for in one frame
-/// is handed over in the next, whatever the machine's load.
+/// on <see cref="ObstacleLayer"/>, which the grid tests its cells against through physics. Under
+/// the manual clock a path asked for in one frame is handed over in the next, whatever the
+/// machine's load: the frame waits for the search.
 /// </summary>
 public sealed class BotScene : IDisposable
 {
     public const int ObstacleLayer = 8;
     public const int InteractableLayer = 9;
-    private static readonly TimeSpan SearchTimeout = TimeSpan.FromSeconds(10);
 
     public BotScene(Vector2 gridSize, float cellRadius = 0.25f, double frameSeconds = 0.02, Action<BotScene>? obstacles = null)
     {
@@ -103,11 +102,7 @@ public sealed class BotScene : IDisposable
     /// <summary>The centre of the grid cell nearest to <paramref name="p"/> is walkable.</summary>
     public bool IsWalkable(Vector3 p) => Grid.GetClosestNodeFromWorldPosition(p)!.isWalkable;
 
-    public void Frame()
-    {
-        Assert.True(SpinWait.SpinUntil(() => !Pathfinder.IsSearching, SearchTimeout), "A path search did not end in time.");
-        Test.Host.RunFrame();
-    }
+    public void Frame() => Test.Host.RunFrame();
 
     public void Frames(int n)
     {
@@ -136,9 +131,5 @@ public sealed class BotScene : IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        SpinWait.SpinUntil(() => !Pathfinder.IsSearching, SearchTimeout);
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -18,6 +18,7 @@ public sealed class ConstructionHookTests
         { "start", "Construction's OnConstruct" + Tail },
         { "unlocked", "Construction's OnUnlock" + Tail },
         { "unlockInitInPlay", "Construction's OnUnlockInit" + Tail },
+        { "stageComplete", "Construction's OnStageComplete" + Tail },
     };
 
     [Theory]
@@ -44,6 +45,10 @@ public sealed class ConstructionHookTests
                 case "completedAtLoad": p.onCompleted += bound; break;
                 case "start": p.onStartConstruction += bound; break;
                 case "unlocked": p.onUnlocked += bound; break;
+                case "stageComplete":
+                    p.OnStageComplete += _ => broken();
+                    p.OnStageComplete += _ => next();
+                    break;
                 case "unlockInitInPlay":
                     // Also raised at every load of an unlocked construction; only the unlock in play is meant here.
                     p.onUnlockInit += () => { if (inPlay) { broken(); } };
@@ -54,7 +59,7 @@ public sealed class ConstructionHookTests
             return [p];
         });
         var pad = s.Find<ConstructionPad>();
-        if (hook is "completeInPlay" or "start")
+        if (hook is "completeInPlay" or "start" or "stageComplete")
         {
             SetMoney(s, 5);
             s.Pawn().Enter(pad);

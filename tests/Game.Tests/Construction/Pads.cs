@@ -36,6 +36,9 @@ internal static class Pads
         var pad = o.AddComponent<ConstructionPad>();
         pad.elementIndex = elementIndex;
         pad.buildRequirements = stages;
+
+        // Payments land at once unless a test plugs in another flight; the thrown one has its own tests.
+        pad.itemFlight = InstantPaymentFlight.Instance;
         pad.gibPoint = scene.CreateObject("Gib", o.Transform).Transform;
         pad.gibPoint.LocalPosition = new Vector3(0, 1, 0);
 

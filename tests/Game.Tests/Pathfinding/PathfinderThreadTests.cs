@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Roadside.Game.Bots.Pathfinding;
 
@@ -6,7 +5,8 @@ namespace Roadside.Game.Tests.Pathfinding;
 
 /// <summary>
 /// Searches on their real thread. Waits are bounded and wait on a condition, never on the clock;
-/// a search is held open by blocking its thread at its start.
+/// a search is held open by blocking its thread at its start. Under the manual clock a frame waits
+/// for the search started before it, so frames run while a search is held only with that wait off.
 /// </summary>
 public sealed class PathfinderThreadTests : IDisposable
 {
@@ -40,9 +40,10 @@ public sealed class PathfinderThreadTests : IDisposable
     private Pathfinder Pathfinder => walk.Pathfinder;
 
     [Fact]
-    public void Requests_made_during_a_search_are_served_in_order_each_after_the_previous_one()
+    public void Requests_made_during_a_search_are_served_in_order_each_starting_in_the_frame_the_previous_one_lands()
     {
         var paths = new Dictionary<string, Vector3[]>();
+        walk.Scene.Scene.MainThread.AwaitBackgroundWork = false;
         Ask("A", 7, 0, paths);
         Assert.True(firstStarted.Wait(Timeout));
         Ask("B", 0, 2, paths);
@@ -54,14 +55,25 @@ public sealed class PathfinderThreadTests : IDisposable
         Assert.Equal(["start"], Events());
 
         releaseFirst.Set();
-        Assert.True(SpinWait.SpinUntil(() => !Pathfinder.IsSearching, Timeout));
+        Assert.True(SpinWait.SpinUntil(() => Events().Length == 2, Timeout));
 
-        // A has just finished and no frame has run since: a new request still waits behind B and C.
+        // A's answer is out but has not landed on the main thread: the path finder is still busy,
+        // so a new request waits behind B and C whatever the search thread's speed.
+        Assert.True(Pathfinder.IsSearching);
         Ask("D", 3, 1, paths);
         Assert.Equal(3, Pathfinder.QueuedRequests);
 
-        Assert.True(Serve(() => Events().Length == 8), "The queue was not served in time.");
+        // From here each frame lands the search started in the one before and starts the next.
+        walk.Scene.Scene.MainThread.AwaitBackgroundWork = true;
+        (int Queued, bool Searching)[] afterFrame = [(2, true), (1, true), (0, true), (0, false)];
+        foreach (var expected in afterFrame)
+        {
+            walk.Scene.Host.RunFrame();
+            Assert.Equal(expected, (Pathfinder.QueuedRequests, Pathfinder.IsSearching));
+        }
+
         Assert.Equal(["start", "A", "start", "B", "start", "C", "start", "D"], Events());
+        Assert.False(Pathfinder.IsSearching);
         Assert.Equal(0, Pathfinder.QueuedRequests);
         Assert.Equal([walk.Center(1, 0), walk.Center(7, 0)], paths["A"]);
         Assert.Equal([walk.Center(0, 1), walk.Center(0, 2)], paths["B"]);
@@ -84,7 +96,7 @@ public sealed class PathfinderThreadTests : IDisposable
         PathfindGrid.BakeGrid();
         Assert.False(walk.Node(3, 0).isWalkable);
         releaseFirst.Set();
-        Assert.True(Serve(() => Events().Length == 2));
+        Assert.True(SpinWait.SpinUntil(() => Events().Length == 2, Timeout));
 
         Assert.Equal([walk.Center(1, 0), walk.Center(7, 0)], paths["before"]);
         var after = walk.Path(0, 0, 7, 0)!;
@@ -94,7 +106,7 @@ public sealed class PathfinderThreadTests : IDisposable
     }
 
     [Fact]
-    public void A_main_thread_request_is_answered_in_the_path_finders_update()
+    public void Main_thread_requests_are_answered_on_the_main_thread_one_frame_after_each_search_starts()
     {
         holding = false;
         var mainThread = Environment.CurrentManagedThreadId;
@@ -105,10 +117,12 @@ public sealed class PathfinderThreadTests : IDisposable
         walk.Grid.UpdateNodes();
         Pathfinder.RequestPath(start, walk.Center(5, 2), p => answers.Add((Environment.CurrentManagedThreadId, p)));
         Pathfinder.RequestPath(start, walk.Center(7, 0), p => answers.Add((Environment.CurrentManagedThreadId, p)));
-        Assert.True(SpinWait.SpinUntil(() => !Pathfinder.IsSearching, Timeout));
         Assert.Empty(answers);
 
-        Assert.True(Serve(() => answers.Count == 2));
+        walk.Scene.Host.RunFrame();
+        Assert.Single(answers);
+        walk.Scene.Host.RunFrame();
+        Assert.Equal(2, answers.Count);
 
         Assert.All(answers, a => Assert.Equal(mainThread, a.Thread));
         Assert.Equal([walk.Center(1, 1), walk.Center(2, 2), walk.Center(5, 2)], answers[0].Path);
@@ -125,15 +139,16 @@ public sealed class PathfinderThreadTests : IDisposable
         Pathfinder.GetPathAsync(walk.Center(0, 0), walk.Center(7, 2), _ => throw new InvalidOperationException("receiver broke"));
         Pathfinder.RequestPath(walk.Center(0, 0), walk.Center(7, 2), _ => throw new InvalidOperationException("receiver broke"));
         Pathfinder.GetPathAsync(walk.Center(0, 0), walk.Center(7, 2), p => served = p);
+        walk.Scene.Host.RunFrames(3);
 
-        Assert.True(Serve(() => Volatile.Read(ref served) is not null && walk.Scene.Errors.Count() == 2));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref served) is not null, Timeout));
+        Assert.Equal(2, walk.Scene.Errors.Count());
         Assert.All(walk.Scene.Errors, e => Assert.Contains("receiver broke", e));
     }
 
     public void Dispose()
     {
         releaseFirst.Set();
-        SpinWait.SpinUntil(() => !Pathfinder.IsSearching, Timeout);
         walk.Dispose();
         firstStarted.Dispose();
         releaseFirst.Dispose();
@@ -164,22 +179,5 @@ public sealed class PathfinderThreadTests : IDisposable
         {
             return events.ToArray();
         }
-    }
-
-    /// <summary>Runs frames, each once the running search (if any) has ended, until done or timed out.</summary>
-    private bool Serve(Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > Timeout || !SpinWait.SpinUntil(() => !Pathfinder.IsSearching, Timeout))
-            {
-                return false;
-            }
-
-            walk.Scene.Host.RunFrame();
-        }
-
-        return true;
     }
 }

@@ -9,26 +9,40 @@ namespace Roadside.Game.Tests.Resources;
 public sealed class FlightTests
 {
     [Fact]
-    public void A_throw_that_passes_zeros_uses_the_items_defaults_and_follows_its_integration_frame_by_frame()
+    public void A_throw_that_passes_zeros_uses_the_items_defaults_and_is_pulled_toward_the_world_origin()
     {
         using var r = new ResourceScene();
         var item = r.Item(r.Tire, position: new Vector3(3, 1, 0));
         r.T.Host.RunFrame();
         var done = 0;
         item.Throw(new Vector3(0, 10, 4), new Vector3(0, 90, 0), 0f, 0f, 0f, () => done++);
-        var dt = 1f / 60f;
-        var expected = new ThrowState(new Vector3(3, 1, 0), Quaternion.Identity, new Vector3(0, 10, 4), new Vector3(0, 90, 0)).Step(dt, 0.8f, 26f);
 
-        // The first step runs as the throw starts, on the frame's time; then one a frame.
-        AssertNear(expected.Position, item.Transform.Position);
-        for (var frame = 1; frame < 60; frame++)
+        // The expected path by hand: damping 0.8 and a pull of 26 along the unit vector from the
+        // origin to the item's new position. The first step runs as the throw starts, then one a frame.
+        const float dt = 1f / 60f;
+        var p = new Vector3(3, 1, 0);
+        var v = new Vector3(0, 10, 4);
+        var q = Quaternion.Identity;
+        var w = new Vector3(0, 90, 0);
+        for (var frame = 0; frame < 60; frame++)
         {
-            r.T.Host.RunFrame();
-            expected = expected.Step(dt, 0.8f, 26f);
-            AssertNear(expected.Position, item.Transform.Position);
+            if (frame > 0)
+            {
+                r.T.Host.RunFrame();
+            }
+
+            p += v * dt;
+            v -= v * 0.8f * dt;
+            v -= Vector3.Normalize(p) * 26f * dt;
+            q = Quaternion.Normalize(q * MathUtil.Euler(w * dt));
+            w -= w * 0.8f * dt;
+            AssertNear(p, item.Transform.Position);
         }
 
-        Assert.True(MathUtil.Angle(expected.Rotation, item.Transform.Rotation) < 0.5f);
+        Assert.True(MathUtil.Angle(q, item.Transform.Rotation) < 0.5f);
+
+        // A straight-down pull would never have moved it along x; this one drew it toward the origin.
+        Assert.True(item.Transform.Position.X < 2f, $"x = {item.Transform.Position.X}");
         Assert.Equal(0, done);
         r.RunSeconds(1.05f);
         Assert.Equal(1, done);

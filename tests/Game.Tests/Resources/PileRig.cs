@@ -107,6 +107,7 @@ internal sealed class PileRig : IDisposable
         graphics.resourceHolder = anchor.Transform;
         root.AddComponent<PawnActions>();
         root.AddComponent<PawnStackInventory>().settings = Settings;
+        root.AddComponent<PawnAudio>().type = name == "Player" ? PawnSoundType.Player : PawnSoundType.Worker;
         return pawn;
     }
 }

@@ -1,49 +1,41 @@
-using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
-using Roadside.Engine.Coroutines;
 using Roadside.Engine.Diagnostics;
 
 namespace Roadside.Game.Bots.Pathfinding;
 
 /// <summary>
 /// The level's A* search. Searches run off the main thread, one at a time; requests that arrive
-/// while one runs wait in a first-in first-out queue and are started from the main thread as soon
-/// as the running search ends.
+/// while one runs wait in a first-in first-out queue, and the next one starts on the main thread
+/// in the frame where the running search's answer lands.
 /// </summary>
 /// <remarks>
-/// A path is either handed over on the search thread (<see cref="GetPathAsync"/>: the receiver
-/// may only store it) or queued and delivered on the main thread in this component's
-/// <see cref="Update"/> (<see cref="RequestPath"/>: the receiver may do anything). Each search
-/// reads an immutable snapshot of the grid's walkable flags taken when it starts, so a re-test of
-/// the grid while it runs cannot tear what it sees; the next search sees the new flags.
+/// Each search is a job of the scene's <see cref="MainThreadQueue"/>: under the manual clock its
+/// answer lands exactly one frame after it started, whatever the machine's load, so runs with
+/// bots in them repeat. A path is either handed over on the search thread
+/// (<see cref="GetPathAsync"/>: the receiver may only store it) or on the main thread when the
+/// search lands (<see cref="RequestPath"/>: the receiver may do anything). Each search reads an
+/// immutable snapshot of the grid's walkable flags taken when it starts, so a re-test of the grid
+/// while it runs cannot tear what it sees; the next search sees the new flags.
 /// </remarks>
 public sealed class Pathfinder : Component
 {
     /// <summary>The level's walk grid; the one on the same object when not set.</summary>
     public PathfindGrid? grid;
 
-    // 1 while a search runs: set on the main thread before the search is handed to the thread
-    // pool, cleared by the search thread after its answer is out.
+    // 1 while a search runs: set on the main thread when the search starts and cleared there when
+    // its answer lands, so when the next search starts does not depend on the search thread's speed.
     private int searching;
 
     private readonly Queue<PathRequest> pathSearchQueue = new();
-    private Coroutine? findPathAsyncSchedulerCoroutine;
 
     private readonly GridSearch search = new();
     private readonly SearchWork work;
-    private readonly SearchFinished searchFinished;
-    private readonly Lock deliveryGate = new();
-    private Queue<(Action<Vector3[]> Callback, Vector3[] Path)> deliveries = new();
-    private Queue<(Action<Vector3[]> Callback, Vector3[] Path)> delivering = new();
     private Log? log;
 
-    public Pathfinder()
-    {
-        work = new SearchWork(this);
-        searchFinished = new SearchFinished(this);
-    }
+    public Pathfinder() => work = new SearchWork(this);
 
+    /// <summary>True from the start of a search until its answer has landed on the main thread.</summary>
     public bool IsSearching => Volatile.Read(ref searching) != 0;
 
     /// <summary>Requests waiting for the running search to end.</summary>
@@ -63,8 +55,8 @@ public sealed class Pathfinder : Component
         Submit(new PathRequest(startPosition, endPosition, pathCallback, OnMainThread: false));
 
     /// <summary>
-    /// As <see cref="GetPathAsync"/>, but <paramref name="onPath"/> runs on the main thread, in the
-    /// first <see cref="Update"/> of this component after the search ended. Main thread only.
+    /// As <see cref="GetPathAsync"/>, but <paramref name="onPath"/> runs on the main thread, at the
+    /// start of the frame where the search lands (the next one under the manual clock). Main thread only.
     /// </summary>
     public void RequestPath(Vector3 startPosition, Vector3 endPosition, Action<Vector3[]> onPath) =>
         Submit(new PathRequest(startPosition, endPosition, onPath, OnMainThread: true));
@@ -106,36 +98,7 @@ public sealed class Pathfinder : Component
         ResolveGrid();
     }
 
-    protected override void Update()
-    {
-        lock (deliveryGate)
-        {
-            if (deliveries.Count == 0)
-            {
-                return;
-            }
-
-            (deliveries, delivering) = (delivering, deliveries);
-        }
-
-        while (delivering.TryDequeue(out var delivery))
-        {
-            try
-            {
-                delivery.Callback(delivery.Path);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Path callback failed: {ex}", this);
-            }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        pathSearchQueue.Clear();
-        findPathAsyncSchedulerCoroutine = null;
-    }
+    protected override void OnDestroy() => pathSearchQueue.Clear();
 
     private PathfindGrid? ResolveGrid() => grid ??= GetComponent<PathfindGrid>();
 
@@ -143,17 +106,10 @@ public sealed class Pathfinder : Component
     {
         ArgumentNullException.ThrowIfNull(request.PathCallback);
 
-        // Strictly in arrival order: while older requests wait, a new one waits behind them even
-        // when no search happens to be running at this moment.
-        if (pathSearchQueue.Count == 0 && TryStart(request))
+        // Strictly in arrival order: while older requests wait, a new one waits behind them.
+        if (pathSearchQueue.Count > 0 || !TryStart(request))
         {
-            return;
-        }
-
-        pathSearchQueue.Enqueue(request);
-        if (findPathAsyncSchedulerCoroutine is not { IsRunning: true })
-        {
-            findPathAsyncSchedulerCoroutine = StartCoroutine(RunQueue());
+            pathSearchQueue.Enqueue(request);
         }
     }
 
@@ -165,26 +121,39 @@ public sealed class Pathfinder : Component
         }
 
         work.Set(request, ResolveGrid()?.Snapshot);
-        ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false);
+        Scene.MainThread.Run(work);
         return true;
     }
 
-    private IEnumerator RunQueue()
+    /// <summary>On the main thread, where a search has landed: hands its answer over and starts the next.</summary>
+    private void Landed(PathRequest request, Vector3[] path)
     {
-        while (pathSearchQueue.Count > 0)
+        Volatile.Write(ref searching, 0);
+        if (IsDestroyed)
         {
-            yield return searchFinished;
-            if (TryStart(pathSearchQueue.Peek()))
+            return;
+        }
+
+        if (request.OnMainThread)
+        {
+            try
             {
-                pathSearchQueue.Dequeue();
+                request.PathCallback(path);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Path callback failed: {ex}", this);
             }
         }
 
-        findPathAsyncSchedulerCoroutine = null;
+        if (!IsDestroyed && pathSearchQueue.TryPeek(out var next) && TryStart(next))
+        {
+            pathSearchQueue.Dequeue();
+        }
     }
 
     /// <summary>Runs on the search thread.</summary>
-    private void Run(PathRequest request, PathfindGridSnapshot? snapshot)
+    private Vector3[] Search(PathRequest request, PathfindGridSnapshot? snapshot)
     {
         Vector3[] path;
         try
@@ -198,28 +167,19 @@ public sealed class Pathfinder : Component
             path = [request.StartPosition];
         }
 
-        try
+        if (!request.OnMainThread)
         {
-            if (request.OnMainThread)
-            {
-                lock (deliveryGate)
-                {
-                    deliveries.Enqueue((request.PathCallback, path));
-                }
-            }
-            else
+            try
             {
                 request.PathCallback(path);
             }
+            catch (Exception ex)
+            {
+                log?.Error($"Path callback failed: {ex}", this);
+            }
         }
-        catch (Exception ex)
-        {
-            log?.Error($"Path callback failed: {ex}", this);
-        }
-        finally
-        {
-            Volatile.Write(ref searching, 0);
-        }
+
+        return path;
     }
 
     private Vector3[] FindPositions(PathRequest request, PathfindGridSnapshot? snapshot)
@@ -247,23 +207,28 @@ public sealed class Pathfinder : Component
         }
     }
 
-    /// <summary>The one work item of this path finder, reused by every search.</summary>
-    private sealed class SearchWork(Pathfinder owner) : IThreadPoolWorkItem
+    /// <summary>The one job of this path finder, reused by every search.</summary>
+    private sealed class SearchWork(Pathfinder owner) : BackgroundJob
     {
         private PathRequest request;
         private PathfindGridSnapshot? snapshot;
+        private Vector3[] path = [];
 
         public void Set(PathRequest next, PathfindGridSnapshot? grid)
         {
             request = next;
             snapshot = grid;
+            path = [next.StartPosition];
         }
 
-        public void Execute() => owner.Run(request, snapshot);
-    }
+        protected override void Execute() => path = owner.Search(request, snapshot);
 
-    private sealed class SearchFinished(Pathfinder owner) : CustomYieldInstruction
-    {
-        public override bool KeepWaiting => owner.IsSearching;
+        protected override void Complete()
+        {
+            var (landed, answer) = (request, path);
+            request = default;
+            snapshot = null;
+            owner.Landed(landed, answer);
+        }
     }
 }

@@ -12,7 +12,7 @@ namespace Roadside.Game.Core.Storage;
 /// default and the untouched file is copied aside first. A file that exists but cannot be read is
 /// never written over in this run, and the player is told.
 /// </summary>
-public sealed class GameDataManager : SingletonComponent<GameDataManager>
+public sealed partial class GameDataManager : SingletonComponent<GameDataManager>
 {
     public const string GlobalFileName = "/gamedata.json";
     public const string LevelFolderName = "/Levels";
@@ -67,6 +67,8 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     {
         ClearStaleTemporaries();
         var path = GlobalSavePath;
+        globalLoaded = true;
+        RecoverPendingMove();
         if (Read<SaveData>(path, out var repaired) is not { } parsed)
         {
             return;
@@ -88,12 +90,19 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     /// <summary>Writes the global save; stamps <c>lastSaveTime</c> with the UTC clock when asked.</summary>
     public void Save(bool lastSaveTime)
     {
+        if (moveDepth > 0)
+        {
+            globalHeld = true;
+            stampHeld |= lastSaveTime;
+            return;
+        }
+
         if (lastSaveTime)
         {
             SaveData.player.lastSaveTime = UtcNow().ToUnixTimeSeconds();
         }
 
-        if (Write(GlobalSavePath, RecordJson.Serialize(SaveData)))
+        if (Write(GlobalSavePath, GlobalJson()))
         {
             GlobalWriteCount++;
         }
@@ -115,6 +124,7 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     {
         EnsureLevelFolder();
         var path = LevelSavePath(levelIndex);
+        loadedLevel = levelIndex;
         var parsed = Read<LevelSave>(path, out var repaired);
         if (parsed is null)
         {
@@ -173,6 +183,12 @@ public sealed class GameDataManager : SingletonComponent<GameDataManager>
     private void WriteLevel(LevelSave record)
     {
         var index = record.LevelIndex ??= SaveData.player.currentLevelIndex;
+        if (moveDepth > 0 && ReferenceEquals(record, LevelSaveData))
+        {
+            levelHeld = true;
+            return;
+        }
+
         EnsureLevelFolder();
         if (Write(LevelSavePath(index), RecordJson.Serialize(record)))
         {

@@ -1,0 +1,3 @@
+namespace Roadside.Game.Audio;
+
+public sealed record ScreenSounds(SoundData cutscene, SoundData cashCounter, SoundData jobDone);
