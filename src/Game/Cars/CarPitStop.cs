@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
 using Roadside.Engine.Tweens;
+using Roadside.Game.Audio;
 using Roadside.Game.Core;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
@@ -143,6 +144,7 @@ public sealed class CarPitStop : CarComponent
     {
         if ((uint)stage < (uint)pitStopStages.Length)
         {
+            SoundSystem.Instance?.CarJob(CarJobSoundType.JobStageDone);
             Raise(pitStopStages[stage].onCompleted, "stage onCompleted");
         }
 
@@ -157,6 +159,7 @@ public sealed class CarPitStop : CarComponent
             yield break;
         }
 
+        SoundSystem.Instance?.CarJob(CarJobSoundType.JobDone);
         InteractionAvailable = false;
         Completed = true;
         yield return CallClientBack();
@@ -188,6 +191,7 @@ public sealed class CarPitStop : CarComponent
 
     private IEnumerator ArrivalSequence()
     {
+        SoundSystem.Instance?.CarJob(CarJobSoundType.JobReadyToStart);
         Raise(onArrived, "onArrived");
         var euler = Transform.EulerAngles;
         Transform.TweenRotate(new Vector3(euler.X, SnapHeading(euler.Y), euler.Z), SnapTime, RotateMode.Beyond360);
@@ -211,6 +215,7 @@ public sealed class CarPitStop : CarComponent
     {
         var y = Transform.EulerAngles.Y;
         Transform.TweenRotate(new Vector3(0f, y + 180f, 0f), SpinTime, RotateMode.Beyond360).SetEase(Ease.InOutCubic);
+        SoundSystem.Instance?.CarBehaviour(CarBehaviourSoundType.Rotate);
         yield return new WaitForSeconds(SpinTime);
     }
 
@@ -253,6 +258,7 @@ public sealed class CarPitStop : CarComponent
             }
         }
 
+        SoundSystem.Instance?.CarBehaviour(CarBehaviourSoundType.Leave);
         driver?.SetState(PitstopDriver.State.FromPit, false);
     }
 

@@ -254,6 +254,7 @@ public sealed class Pitstop : Component, ISavableElement
         }
 
         yield return new WaitForSeconds(PaymentDelay);
+        Audio.SoundSystem.Instance?.CarJob(Audio.CarJobSoundType.JobDoneMoney);
         var income = PlayerManager.I?.PlayerPawn?.GetIncomeCoefficient() ?? 1f;
         var amount = (int)(car.GetTotalStageRewardAmount() * income);
         var paid = SpawnMoney(amount);
