@@ -19,6 +19,12 @@ public sealed class PawnCarManager : PawnComponent
     /// <summary>How long the pawn takes to turn and step up to the door.</summary>
     public const float FaceDoorTime = 0.2f;
 
+    /// <summary>
+    /// Longest walk to the door, s: a pawn that cannot reach it (no path, hemmed in) steps to the
+    /// door after that, so a finished car never waits for ever for its driver.
+    /// </summary>
+    public float walkTimeout = 20f;
+
     public float enterSeatTime = 0.3f;
     public float exitSeatTime = 0.3f;
     public Action? onApproachedCar;
@@ -116,9 +122,14 @@ public sealed class PawnCarManager : PawnComponent
     }
 
     /// <summary>Waits for the skin's door-closing event, then swings the claimed seat's door shut.</summary>
-    public IEnumerator CloseCarDoor()
+    public IEnumerator CloseCarDoor() => CloseCarDoor(doorCloseEvents);
+
+    /// <summary>
+    /// As <see cref="CloseCarDoor()"/>, counting the events from <paramref name="seen"/>: the clip
+    /// may report the closing before the pawn has finished its step, and that report still counts.
+    /// </summary>
+    private IEnumerator CloseCarDoor(int seen)
     {
-        var seen = doorCloseEvents;
         while (doorCloseEvents == seen && Skin?.animator is not null)
         {
             yield return null;
@@ -158,6 +169,7 @@ public sealed class PawnCarManager : PawnComponent
 
         var arrived = false;
         bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, seat.doorPoint!.Position, () => arrived = true));
+        var walked = 0f;
         while (!arrived)
         {
             if (car.IsDestroyed)
@@ -165,6 +177,15 @@ public sealed class PawnCarManager : PawnComponent
                 assignedCar = default;
                 carSequence = null;
                 yield break;
+            }
+
+            walked += Time.DeltaTime;
+            if (walked >= walkTimeout)
+            {
+                Log.Warning($"{Name} could not walk to the door of {car.Name} in {walkTimeout:0} s and steps to it.", this);
+                bot.SetBehaviour(new BotBehaviourWait());
+                Transform.Position = seat.doorPoint.Position;
+                break;
             }
 
             yield return null;
@@ -175,6 +196,7 @@ public sealed class PawnCarManager : PawnComponent
 
         var skin = Skin;
         Listen(skin);
+        var closes = doorCloseEvents;
         skin?.TriggerCarEnter(false);
         var facing = MathUtil.LookRotation(car.Transform.Forward with { Y = 0 }, Vector3.UnitY);
         SetKinematic(true);
@@ -185,7 +207,7 @@ public sealed class PawnCarManager : PawnComponent
         var getIn = StartCoroutine(GetIn(car, seat));
         yield return door;
         yield return getIn;
-        yield return StartCoroutine(CloseCarDoor());
+        yield return StartCoroutine(CloseCarDoor(closes));
 
         skin?.ToggleClothesCap(false);
         Listen(null);
@@ -218,6 +240,7 @@ public sealed class PawnCarManager : PawnComponent
     {
         var skin = Skin;
         Listen(skin);
+        var closes = doorCloseEvents;
         skin?.TriggerCarExit();
         var door = StartCoroutine(OpenCarDoor());
         var getOut = StartCoroutine(GetOut(seat));
@@ -225,7 +248,7 @@ public sealed class PawnCarManager : PawnComponent
         yield return getOut;
 
         Skin?.ToggleClothesCap(true);
-        yield return StartCoroutine(CloseCarDoor());
+        yield return StartCoroutine(CloseCarDoor(closes));
 
         Listen(null);
         assignedCar = default;

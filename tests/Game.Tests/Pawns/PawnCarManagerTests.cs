@@ -129,6 +129,29 @@ public sealed class PawnCarManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_customer_who_cannot_reach_the_door_steps_to_it_after_the_walk_time_out_and_gets_in()
+    {
+        // Walled in on four sides, far from the car.
+        foreach (var (x, z, sx, sz) in new[] { (8f, 6.8f, 3f, 0.4f), (8f, 9.2f, 3f, 0.4f), (6.8f, 8f, 0.4f, 3f), (9.2f, 8f, 0.4f, 3f) })
+        {
+            world.Wall(new Vector3(x, 1f, z), new Vector3(sx, 2f, sz));
+        }
+
+        Manager.walkTimeout = 3f;
+        world.Test.Host.RunFrame();
+        var called = 0;
+        Manager.EnterCar(Car, driver: true, force: false, () => called++);
+        Assert.True(world.RunUntil(() => steps.Contains("approached"), 3.5), "the customer never gave up walking");
+        Assert.InRange(Vector3.Distance(Client.Transform.Position, DoorPoint), 0f, 0.05f);
+        Skin.OnOpenCarDoor!();
+        Skin.OnCarGetIn!();
+        Skin.OnCloseCarDoor!();
+        Assert.True(world.RunUntil(() => called == 1, 2));
+        Assert.True(Manager.IsSeated);
+        Assert.Contains(world.Test.Warnings, w => w.Contains("could not walk to the door", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Claims_are_refused_without_a_driver_seat_for_a_busy_pawn_and_for_a_passenger_and_an_exit_on_foot_does_nothing()
     {
         var called = 0;
