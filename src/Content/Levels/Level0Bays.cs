@@ -111,6 +111,9 @@ public static class Level0Bays
         // Items are handed over on the car's west side; the customer gets out on the east (the
         // driver's side of a car facing south) and waits behind the east posts.
         bay.serviceZone = ZonePads.Zone(scene, o.Transform, stop + new Vector3(-2.4f, 0, 0), StoragePermissions.Deposit, null, ZoneType.Zone1);
+
+        // A place to stand by the car, not a storage that supply rounds should stock.
+        bay.serviceZone.navPoint!.pointType = NavPointType.Default;
         var wait = scene.CreateObject("ClientWaitPoint", o.Transform);
         wait.Transform.LocalPosition = stop + new Vector3(3.1f, 0, 3.4f);
         var waitPoint = wait.AddComponent<WorkerPointSetter>();
