@@ -81,6 +81,38 @@ public sealed class Level0BayTests : IDisposable
     }
 
     [Fact]
+    public void Bay_1_serves_its_four_progression_cars_of_every_body_then_random_tire_cars_and_every_item_is_accounted_for()
+    {
+        var bay = Bay1;
+        var stats = PitStopStats.Of(Host.Scene);
+        var served = new List<string>();
+        for (var car = 0; car < 6; car++)
+        {
+            Assert.True(Host.RunUntil(() => bay.Order is { Completed: false }, timeoutSeconds: 60), $"car {car + 1} never started its order");
+            var order = bay.Order!;
+            served.Add(order.CarPitStop.Name);
+            var hold = order.CarPitStop.GetComponentInChildren<CarResourceStorage>()!;
+            while (!order.Completed)
+            {
+                Assert.True(Host.RunUntil(() => order.Completed || order.CarPitStop.GetCurrentStageResourceAmount(ResourceType.Tire) > 0, timeoutSeconds: 5), $"car {car + 1} stopped asking");
+                if (!order.Completed)
+                {
+                    Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
+                }
+            }
+
+            Assert.True(Host.RunUntil(() => stats.Served == car + 1, timeoutSeconds: 30), $"car {car + 1} never paid");
+        }
+
+        // Two, four, four and two and two tires at 10 each, then two random tire cars.
+        Assert.Equal(["Hatchback", "Saloon", "Pickup", "Van"], served.Take(4));
+        Assert.Equal(4, bay.currentCarProgressionIndex);
+        Assert.Equal(20 + 40 + 40 + 40, stats.MoneyPaid - PaidBy(served.Skip(4)));
+        var counts = ItemLedger.Of(Host.Scene).Count(Host.Scene);
+        Assert.True(counts.Balanced, counts.ToString());
+    }
+
+    [Fact]
     public void Bay_2_stays_shut_until_its_canopy_is_built_then_serves_cars_at_once_and_after_a_restart()
     {
         var construction = Host.Scene.FindAll<ConstructionElement>().Single(c => c.elementIndex == 21);
@@ -123,6 +155,9 @@ public sealed class Level0BayTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    // Random tire cars pay what their body's progression twin pays: 20 for a hatchback, 40 for the others.
+    private static long PaidBy(IEnumerable<string> bodies) => bodies.Sum(b => b == "Hatchback" ? 20 : 40);
 
     private static Pitstop? Bay2(bool includeInactive) =>
         LevelManager.I!.CurrentLevel!.GetComponentsInChildren<Pitstop>(includeInactive).SingleOrDefault(b => b.elementIndex == Level0Bays.Bay2Index);
