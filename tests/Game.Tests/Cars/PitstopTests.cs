@@ -174,6 +174,42 @@ public sealed class PitstopTests : IDisposable
         Assert.All(rig.MoneyPile.StoredItems, note => Assert.Equal(value, note.ResourceValue));
     }
 
+    [Fact]
+    public void Without_roads_the_next_car_arrives_at_once_and_keeps_its_place_when_the_car_before_it_is_paid()
+    {
+        var car = BayRig.CarWith("Tires", BayRig.Stage((Tire, 1)));
+        var bay = rig.Start([car, car, car], configure: b => (b.spline, b.exitSpline) = (null, null));
+        Assert.True(rig.RunUntilOrder());
+        var first = bay.PitStopCar!;
+        Assert.True(rig.Hand(Tire));
+        Assert.True(rig.RunUntil(() => bay.Order?.CarPitStop is { } next && next != first, 5), "the next car did not arrive at once");
+        var second = bay.PitStopCar!;
+        Assert.True(rig.RunUntil(() => rig.Stats.Served == 1, 3));
+
+        Assert.Same(second, bay.PitStopCar);
+        Assert.Same(second, bay.Order!.CarPitStop);
+        Assert.True(rig.Hand(Tire));
+        Assert.True(rig.RunUntil(() => rig.Stats.Served == 2, 5));
+    }
+
+    [Fact]
+    public void Notes_jump_onto_their_slot_of_the_pile_and_cannot_be_taken_on_the_way()
+    {
+        var bay = rig.Start([], configure: b => b.moneySpawner!.spawnEffect = new Roadside.Game.Util.Optional<IResourceSpawnEffect>(new ResourceJumpSpawnEffect(), true));
+        bay.moneySpawner!.spawnPoint = rig.Scene.CreateObject("Car", new Vector3(6, 1, 0)).Transform;
+        bay.SpawnMoney(2);
+        var notes = rig.MoneyPile.StoredItems.ToArray();
+        Assert.Equal(2, notes.Length);
+        Assert.All(notes, n => Assert.True(n.Locked));
+
+        rig.Frames(45);
+        Assert.All(notes, n => Assert.False(n.Locked));
+        for (var i = 0; i < notes.Length; i++)
+        {
+            Assert.InRange(Vector3.Distance(notes[i].Transform.Position, rig.MoneyPile.GetSlotPosition(i)), 0f, 0.01f);
+        }
+    }
+
     [Theory]
     [InlineData(135f, 180f)]
     [InlineData(45f, 0f)]
