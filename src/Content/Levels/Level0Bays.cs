@@ -137,19 +137,32 @@ public static class Level0Bays
         return (bay, pile);
     }
 
-    // Along the lane from the car's spawn, off it at a gentle right turn, down the slip road a little west of its middle (clear
-    // of the lamp post on the sidewalk), straightening into the bay.
-    private static Vector3[] EntryPoints(Vector3 stop, float spawnX) =>
-    [
-        new(spawnX, 0, ArrivalLaneZ),
-        new((spawnX + stop.X - 14f) / 2f, 0, ArrivalLaneZ),
-        new(stop.X - 14f, 0, ArrivalLaneZ),
-        new(stop.X - 6f, 0, 30.2f),
-        new(stop.X - 2.3f, 0, 26.5f),
-        new(stop.X - 0.6f, 0, 22.5f),
-        new(stop.X, 0, stop.Z + 1.5f),
-        stop,
-    ];
+    // Along the lane from the car's spawn, off it at a right turn and down the slip road, passing
+    // the sidewalk's lamp posts on their east side (bay 1's post stands on the slip road's middle,
+    // so its cars keep west of it instead), straightening into the bay.
+    private static Vector3[] EntryPoints(Vector3 stop, float spawnX) => stop.X > -5f
+        ?
+        [
+            new(spawnX, 0, ArrivalLaneZ),
+            new((spawnX + stop.X - 14f) / 2f, 0, ArrivalLaneZ),
+            new(stop.X - 14f, 0, ArrivalLaneZ),
+            new(stop.X - 6f, 0, 30.2f),
+            new(stop.X - 2.3f, 0, 26.5f),
+            new(stop.X - 0.6f, 0, 22.5f),
+            new(stop.X, 0, stop.Z + 1.5f),
+            stop,
+        ]
+        :
+        [
+            new(spawnX, 0, ArrivalLaneZ),
+            new((spawnX + stop.X - 9f) / 2f, 0, ArrivalLaneZ),
+            new(stop.X - 9f, 0, ArrivalLaneZ),
+            new(stop.X - 3.4f, 0, 30.6f),
+            new(stop.X - 1.4f, 0, 27.6f),
+            new(stop.X - 0.4f, 0, 23f),
+            new(stop.X, 0, stop.Z + 1.5f),
+            stop,
+        ];
 
     // Out of the bay northwards a little east of the middle, then right onto the lane eastbound.
     private static Vector3[] ExitPoints(Vector3 stop) =>

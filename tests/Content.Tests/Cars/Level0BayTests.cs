@@ -135,12 +135,14 @@ public sealed class Level0BayTests : IDisposable
     }
 
     [Fact]
-    public void Passing_traffic_keeps_clear_of_every_bay_road()
+    public void Passing_traffic_and_the_lamp_posts_keep_clear_of_every_bay_road()
     {
         var level = LevelManager.I!.CurrentLevel!;
         var lane = level.GetComponentInChildren<HighwayTraffic>()!.spline!;
         var roads = level.GetComponentsInChildren<Pitstop>(includeInactive: true).SelectMany(b => new[] { b.EnterSpline!, b.ExitSpline! }).ToArray();
         Assert.Equal(4, roads.Length);
+        var posts = Descendants(level.Transform).Where(t => t.SceneObject.Name == "LampPost").Select(t => t.Position).ToArray();
+        Assert.NotEmpty(posts);
 
         // A car is under 2 m wide: centre lines 3.5 m apart never let two cars touch.
         foreach (var road in roads)
@@ -150,11 +152,28 @@ public sealed class Level0BayTests : IDisposable
                 var p = road.EvaluatePosition(i / 200f);
                 var nearest = lane.EvaluatePosition(lane.Project(p));
                 Assert.True(Vector3.Distance(p, nearest) > 3.5f, $"{road.Name} of {road.Transform.Parent!.SceneObject.Name} comes within {Vector3.Distance(p, nearest):0.0} m of the passing lane at {p}");
+                foreach (var post in posts)
+                {
+                    // Half a car's width and a little more.
+                    Assert.True(Vector3.Distance(p with { Y = 0 }, post with { Y = 0 }) > 1.3f, $"{road.Name} of {road.Transform.Parent!.SceneObject.Name} runs through the lamp post at {post}");
+                }
             }
         }
     }
 
     public void Dispose() => game.Dispose();
+
+    private static IEnumerable<Roadside.Engine.Transform> Descendants(Roadside.Engine.Transform t)
+    {
+        foreach (var c in t.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c))
+            {
+                yield return d;
+            }
+        }
+    }
 
     // Random tire cars pay what their body's progression twin pays: 20 for a hatchback, 40 for the others.
     private static long PaidBy(IEnumerable<string> bodies) => bodies.Sum(b => b == "Hatchback" ? 20 : 40);
