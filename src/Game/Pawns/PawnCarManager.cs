@@ -162,8 +162,7 @@ public sealed class PawnCarManager : PawnComponent
         if (Pawn is not Bot bot)
         {
             // Only a bot can walk to the door; anyone else must be seated by force.
-            assignedCar = default;
-            carSequence = null;
+            Release(seat);
             yield break;
         }
 
@@ -174,8 +173,7 @@ public sealed class PawnCarManager : PawnComponent
         {
             if (car.IsDestroyed)
             {
-                assignedCar = default;
-                carSequence = null;
+                Release(seat);
                 yield break;
             }
 
@@ -282,6 +280,18 @@ public sealed class PawnCarManager : PawnComponent
         Transform.LocalScale = Vector3.One;
         SetKinematic(false);
         Raise(onExitedCar);
+    }
+
+    // An entry that never reached the seat gives the claim back.
+    private void Release(CarInteriorSeat seat)
+    {
+        if (seat.pawn == Pawn)
+        {
+            seat.AssignPawn(null);
+        }
+
+        assignedCar = default;
+        carSequence = null;
     }
 
     private static IEnumerator WaitForTween(Tween tween)

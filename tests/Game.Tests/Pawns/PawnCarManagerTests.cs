@@ -167,6 +167,16 @@ public sealed class PawnCarManagerTests : IDisposable
         Assert.True(Manager.AssignedCar.IsEmpty);
         Assert.Null(Seat.pawn);
         Assert.Null(Client.Transform.Parent);
+
+        // Only a bot can walk to the door: anyone else's walked entry gives the seat back.
+        var walker = AddPawn<Pawn>(new Vector3(2f, 0, 2f));
+        world.Frames(2);
+        var manager = walker.GetPart<PawnCarManager>()!;
+        manager.EnterCar(Car, driver: true, force: false, () => called++);
+        world.Frames(5);
+        Assert.Equal(0, called);
+        Assert.True(manager.AssignedCar.IsEmpty);
+        Assert.Null(Seat.pawn);
     }
 
     public void Dispose() => world.Dispose();
@@ -194,11 +204,14 @@ public sealed class PawnCarManagerTests : IDisposable
         return car;
     }
 
-    private Client AddClient(Vector3 position)
+    private Client AddClient(Vector3 position) => AddPawn<Client>(position);
+
+    private T AddPawn<T>(Vector3 position)
+        where T : Pawn, new()
     {
-        var template = new Template<Client>("Client", scene =>
+        var template = new Template<T>(typeof(T).Name, scene =>
         {
-            var root = scene.CreateObject("Client");
+            var root = scene.CreateObject(typeof(T).Name);
             var body = root.AddComponent<RigidBody>();
             body.Mass = 70f;
             body.Constraints = RigidBodyConstraints.FreezeRotation;
@@ -206,13 +219,17 @@ public sealed class PawnCarManagerTests : IDisposable
             capsule.Radius = 0.4f;
             capsule.Height = 1.8f;
             capsule.Center = new Vector3(0, 0.9f, 0);
-            var client = root.AddComponent<Client>();
+            var client = root.AddComponent<T>();
             root.AddComponent<PawnPhysics>().settings = BotScene.Walker;
             var graphics = root.AddComponent<PawnGraphics>();
             graphics.skinHolder = scene.CreateObject("SkinHolder", root.Transform).Transform;
             graphics.forceSkinOnStart = PawnFixture.Skin;
             root.AddComponent<PawnActions>();
-            root.AddComponent<BotPathfinder>().pathfinder = world.Pathfinder;
+            if (client is Bot)
+            {
+                root.AddComponent<BotPathfinder>().pathfinder = world.Pathfinder;
+            }
+
             root.AddComponent<PawnCarManager>();
             return client;
         });
