@@ -230,8 +230,11 @@ public sealed class CarPitStop : CarComponent
         manager.EnterCar(Car, driver: true, force: false, () => back = true);
         if (!manager.InSequence && !back)
         {
-            // The customer could not claim the seat (busy, or already in): the car does not wait for ever.
+            // The customer could not claim the seat (busy, or already in): the car does not wait for
+            // ever, and takes the customer away with it rather than leave it standing in the yard.
             Log.Warning($"{client.Name} could not get back into {Name}; the car leaves without waiting.", this);
+            Scene.Destroy(client.SceneObject);
+            clientInstance = null;
             yield break;
         }
 

@@ -81,6 +81,27 @@ public sealed class Level0BayTests : IDisposable
     }
 
     [Fact]
+    public void A_customer_who_cannot_get_back_in_does_not_hold_the_car_which_leaves_and_takes_it_away()
+    {
+        var bay = Bay1;
+        Assert.True(Host.RunUntil(() => bay.Order is not null, timeoutSeconds: 40));
+        var car = bay.PitStopCar!;
+        var client = car.clientInstance!;
+        Assert.True(Host.RunUntil(() => client.CurrentBehaviour is ClientBehaviour, timeoutSeconds: 15));
+
+        // Busy with something else, the customer's claim on the seat is refused.
+        client.Actions!.ExecuteAction(PawnAction.Carrying, 0, 0, 0);
+        var hold = car.GetComponentInChildren<CarResourceStorage>()!;
+        Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
+        Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
+
+        Assert.True(Host.RunUntil(() => car.driver!.CurrentState == PitstopDriver.State.FromPit, timeoutSeconds: 5), "the car waited for its customer");
+        Assert.True(client.IsDestroyed);
+        Assert.Contains(game.Game.Memory.Entries, e => e.Message.Contains("could not get back into", StringComparison.Ordinal));
+        Assert.True(Host.RunUntil(() => PitStopStats.Of(Host.Scene).Served == 1, timeoutSeconds: 5));
+    }
+
+    [Fact]
     public void Bay_1_serves_its_four_progression_cars_of_every_body_then_random_tire_cars_and_every_item_is_accounted_for()
     {
         var bay = Bay1;
