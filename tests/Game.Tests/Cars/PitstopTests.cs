@@ -210,6 +210,20 @@ public sealed class PitstopTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_car_driving_in_and_a_car_waiting_in_the_bay_allocate_nothing_per_frame()
+    {
+        var car = BayRig.CarWith("Tires", BayRig.Stage((Tire, 2)));
+        var bay = rig.Start([car]);
+        rig.Frames(20);
+        Assert.Equal(0, AllocatedOver(40));
+        Assert.Null(bay.PitStopCar);
+
+        Assert.True(rig.RunUntilOrder());
+        rig.Frames(30);
+        Assert.Equal(0, AllocatedOver(200));
+    }
+
     [Theory]
     [InlineData(135f, 180f)]
     [InlineData(45f, 0f)]
@@ -237,6 +251,13 @@ public sealed class PitstopTests : IDisposable
     }
 
     public void Dispose() => rig.Dispose();
+
+    private long AllocatedOver(int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     private static ResourceData ScrapKind()
     {
