@@ -80,6 +80,7 @@ public static class Level0
         level.batchables = [statics];
         Level0Navigation.Build(scene, level);
         AmbienceAreas.Level0(scene, t);
+        Level0Pedestrians.Build(scene, level);
 
         // Last: the dressing finds every construction placed above and chains onto its pad.
         Level0Life.Dress(scene, t);

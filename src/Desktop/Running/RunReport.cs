@@ -48,6 +48,7 @@ public static class RunReport
             ["constructions"] = ConstructionsReport(scene),
             ["cars"] = CarsReport(scene),
             ["bots"] = BotsReport(scene),
+            ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),

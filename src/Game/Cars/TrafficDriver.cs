@@ -1,8 +1,14 @@
 namespace Roadside.Game.Cars;
 
-/// <summary>Drives a passing car along its spline without stopping and removes it at the end.</summary>
+/// <summary>Drives a passing car along its spline without stopping; at the end the car goes back to its traffic, or away.</summary>
 public sealed class TrafficDriver : Driver
 {
+    /// <summary>The traffic the car belongs to; without one the car is removed at the road's end.</summary>
+    public HighwayTraffic? traffic;
+
+    /// <summary>Waiting for its next trip.</summary>
+    public bool parked;
+
     public override void Setup(Car car)
     {
         base.Setup(car);
@@ -11,21 +17,28 @@ public sealed class TrafficDriver : Driver
 
     protected override void Update()
     {
-        if (Car is not { IsDestroyed: false } car)
+        if (parked || Car is not { IsDestroyed: false } car)
         {
             return;
         }
 
-        if (car.Input?.SplineFollowPoint is not { IsDestroyed: false } point)
+        var point = car.Input?.SplineFollowPoint;
+        if (point is { IsDestroyed: false } && point.GetCarSplinePercent() < PitstopDriver.EndPercent)
         {
-            Scene.Destroy(car.SceneObject);
             return;
         }
 
-        if (point.GetCarSplinePercent() >= PitstopDriver.EndPercent)
+        if (traffic is { IsDestroyed: false } owner && point is { IsDestroyed: false })
+        {
+            owner.Park(car);
+            return;
+        }
+
+        if (point is { IsDestroyed: false })
         {
             Scene.Destroy(point.SceneObject);
-            Scene.Destroy(car.SceneObject);
         }
+
+        Scene.Destroy(car.SceneObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Rendering;
+using Roadside.Engine.Splines;
 using Roadside.Game.Bots;
 using Roadside.Game.Bots.Pathfinding;
 using Roadside.Game.Controls;
@@ -24,6 +25,9 @@ public sealed class Level : Component
 
     public WorkerPointSetter[] clientWalkPoints = [];
 
+    /// <summary>The pedestrians' routes: each spline's control points, walked in order.</summary>
+    public Spline[] pedPaths = [];
+
     public LevelElement?[] preloadedLevelElements = [];
 
     public SceneObject[] batchables = [];
@@ -34,6 +38,8 @@ public sealed class Level : Component
 
     /// <summary>The level's A* search; bots take it from here.</summary>
     public Pathfinder? Pathfinder => pathFinder;
+
+    public Spline[] PedPaths => pedPaths;
 
     public void Initialize()
     {

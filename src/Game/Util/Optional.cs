@@ -13,7 +13,7 @@ public struct Optional<T>
     public Optional(T initialValue, bool enabled)
     {
         value = initialValue;
-        this.enabled = enabled && initialValue is not null;
+        this.enabled = enabled && (IsValueType || initialValue is not null);
     }
 
     // Value types are never null; testing them would box the value in unoptimised builds.

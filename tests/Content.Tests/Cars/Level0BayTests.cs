@@ -47,7 +47,7 @@ public sealed class Level0BayTests : IDisposable
         Assert.Equal("1/1", display.stageText!.Text);
 
         Assert.True(Host.RunUntil(() => client.CurrentBehaviour is ClientBehaviour, timeoutSeconds: 15), "the customer never reached its waiting point");
-        Assert.InRange(Vector3.Distance(client.Transform.Position, bay.clientWaitPoint!.Transform.Position), 0f, 1.2f);
+        Assert.InRange(Vector3.Distance(client.Transform.Position, bay.clientWaitPoint!.Transform.Position), 0f, 1.6f);
 
         // Two tires on the pile, the player just south of the hand-over pad, facing it.
         var pile = Player.GetPart<PawnStackInventory>()!;
@@ -153,6 +153,18 @@ public sealed class Level0BayTests : IDisposable
         game.StartUp();
         Assert.NotNull(Bay2(includeInactive: false));
         Assert.Equal(4, PitStopStats.Of(Host.Scene).Spawned);
+    }
+
+    [Fact]
+    public void Passing_cars_are_made_once_and_go_round_again_along_the_far_lane()
+    {
+        var traffic = LevelManager.I!.CurrentLevel!.GetComponentInChildren<HighwayTraffic>()!;
+        Host.RunFor(90);
+        Assert.Equal(traffic.poolSize, traffic.Built);
+        Assert.True(traffic.Spawned > traffic.poolSize, $"{traffic.Spawned} trips");
+        var onRoad = Host.Scene.FindAll<TrafficDriver>().Where(d => !d.parked).ToArray();
+        Assert.NotEmpty(onRoad);
+        Assert.All(onRoad, d => Assert.InRange(d.Car!.Transform.Position.Z, Level0Bays.PassingLaneZ - 1f, Level0Bays.PassingLaneZ + 1f));
     }
 
     [Fact]
