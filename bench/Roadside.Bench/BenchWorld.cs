@@ -23,11 +23,18 @@ internal sealed class BenchWorld : IDisposable
     /// <summary>An empty scene for benchmarks that build their own objects.</summary>
     public static BenchWorld Empty(double frameSeconds = 1.0 / 60.0) => new(frameSeconds);
 
-    /// <summary>The game scene with level 0, run until its start-up has finished.</summary>
-    public static BenchWorld Level0()
+    /// <summary>The game scene with level 0 (from <paramref name="levelSave"/> when given), run until its start-up has finished.</summary>
+    public static BenchWorld Level0(string? levelSave = null)
     {
         GameStatics.ResetForNewApplication();
         var world = new BenchWorld(1.0 / 60.0);
+        if (levelSave is not null)
+        {
+            var levels = Path.Combine(world.DataPath, "Levels");
+            Directory.CreateDirectory(levels);
+            File.WriteAllText(Path.Combine(levels, "Level_0.json"), levelSave);
+        }
+
         GameScene.Load(world.Scene);
         if (!world.Host.RunUntil(() => GameManager.I?.StartUpComplete == true, 10))
         {

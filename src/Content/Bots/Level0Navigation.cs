@@ -9,7 +9,7 @@ namespace Roadside.Content.Bots;
 /// <summary>
 /// Level 0's walk grid over the paved lot, nav points beside the tire stand, the money pallet,
 /// the shop door, the bay, two waiting spots and round the west yard, and a few test bots walking
-/// rounds between the shop door and the yard.
+/// rounds between the shop door and the yard until the first real worker is hired.
 /// The storages' own nav points sit on their zones; these are plain walking targets.
 /// </summary>
 public static class Level0Navigation
@@ -23,6 +23,9 @@ public static class Level0Navigation
     public const string YardNorthWest = "NavPoint_Yard_NW";
     public const string YardNorth = "NavPoint_Yard_N";
     public const string YardSouthWest = "NavPoint_Yard_SW";
+
+    /// <summary>The object the test bots walk under; the level's first real worker removes it.</summary>
+    public const string TestBotsName = "TestBots";
 
     /// <summary>The lot: 64 x 36 m, its centre at (0, 0, 12), in cells of 0.5 m.</summary>
     public static readonly Vector3 GridCenter = new(0, 0, 12);
@@ -76,7 +79,7 @@ public static class Level0Navigation
             return;
         }
 
-        var bots = scene.CreateObject("TestBots", t).Transform;
+        var bots = scene.CreateObject(TestBotsName, t).Transform;
         TestBotTemplate.Create(scene, bots, "TestBot_1", [shop, yardNorthWest], startIndex: 0, waitSeconds: 2f);
         TestBotTemplate.Create(scene, bots, "TestBot_2", [yardNorth, yardSouthWest], startIndex: 0, waitSeconds: 1.5f);
         TestBotTemplate.Create(scene, bots, "TestBot_3", [yardSouthWest, shop, yardNorth, yardNorthWest], startIndex: 0, waitSeconds: 2.5f);

@@ -71,6 +71,7 @@ public static class Level0
         secondBay.unlockedInitially = false;
         ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
         level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
+        Level0Workers.Build(scene, level, tirePress, tireStand, oilStand, secondBay);
         _ = trashBin;
         Level0Bays.Build(scene, level, secondBay);
 

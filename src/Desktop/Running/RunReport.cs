@@ -48,6 +48,7 @@ public static class RunReport
             ["constructions"] = ConstructionsReport(scene),
             ["cars"] = CarsReport(scene),
             ["bots"] = BotsReport(scene),
+            ["workers"] = WorkersReport(scene),
             ["pedestrians"] = scene.FindAll<PedWalker>().Count,
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
@@ -136,6 +137,12 @@ public static class RunReport
             ["inBays"] = scene.FindAll<Pitstop>().Count(b => b.PitStopCar is not null),
             ["moneyPaid"] = stats.MoneyPaid,
         };
+    }
+
+    private static JsonObject WorkersReport(Roadside.Engine.Scene scene)
+    {
+        var workers = scene.FindAll<Worker>();
+        return new JsonObject { ["count"] = workers.Count, ["busy"] = workers.Count(w => w.Busy), ["tasksDone"] = workers.Sum(w => w.TasksDone) };
     }
 
     private static JsonObject CompassReport(Roadside.Engine.Scene scene)

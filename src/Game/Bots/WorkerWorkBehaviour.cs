@@ -1,10 +1,18 @@
-using Roadside.Engine;
+using Roadside.Game.Construction;
 
 namespace Roadside.Game.Bots;
 
-/// <summary>Base of a worker's job behaviours: the job belongs to the station that hired the worker.</summary>
+/// <summary>
+/// Base of a worker's job behaviours. A station keeps one as a template and hands its worker a
+/// fresh copy whenever a task ends, so nothing carries over from one round of work to the next.
+/// </summary>
 public abstract class WorkerWorkBehaviour : BotBehaviour
 {
-    /// <summary>The hiring station; typed loosely until stations exist.</summary>
-    public Component? workerStation;
+    public WorkerStation? workerStation;
+
+    /// <summary>A fresh job made from this template; none for a kind a station cannot hand out.</summary>
+    public virtual WorkerWorkBehaviour? CopyForWork() => null;
+
+    /// <summary>The completion handed to tasks: asks the station to start the job afresh.</summary>
+    protected void Restart() => workerStation?.SetWorkBehaviour();
 }

@@ -29,6 +29,7 @@ public static class GameStatics
         Currency.ClearListeners();
         LevelGenerator.ClearListeners();
         GameConstruction.ClearGlobalListeners();
+        Roadside.Game.Construction.WorkerStationUpgrader.ClearGlobalListeners();
         DebugPanel.ResetStatics();
     }
 }

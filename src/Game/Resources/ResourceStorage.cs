@@ -94,10 +94,23 @@ public class ResourceStorage : ResourceHolder
                 continue;
             }
 
+            // An item resting in its slot already stays put: a full rack re-laid on every exchange
+            // would start a move for each of its items.
+            var target = GetLaidPosition(i);
+            if (!item.IsAnimating && Rests(item.Transform, target, rotation))
+            {
+                continue;
+            }
+
             item.StopAnimations();
-            item.Animate(GetLaidPosition(i), rotation, Vector3.One, RefreshDuration, Curves.easeIn, null, null);
+            item.Animate(target, rotation, Vector3.One, RefreshDuration, Curves.easeIn, null, null);
         }
     }
+
+    private static bool Rests(Transform t, Vector3 position, Quaternion rotation) =>
+        Vector3.DistanceSquared(t.Position, position) < 1e-6f
+        && MathF.Abs(Quaternion.Dot(t.Rotation, rotation)) > 0.99999f
+        && Vector3.DistanceSquared(t.LocalScale, Vector3.One) < 1e-6f;
 
     private Vector3 HolderOffset()
     {

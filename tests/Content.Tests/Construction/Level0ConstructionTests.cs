@@ -1,3 +1,4 @@
+using Roadside.Content.Levels;
 using System.Numerics;
 using Roadside.Content.Construction;
 using Roadside.Content.Scenes;
@@ -24,7 +25,7 @@ public sealed class Level0ConstructionTests : IDisposable
 
 
     [Fact]
-    public void A_run_stopped_after_the_last_coin_but_before_the_stage_ended_builds_the_oil_stand_on_load_and_only_opens_the_second_bay()
+    public void A_run_stopped_after_the_last_coin_but_before_the_stage_ended_builds_the_oil_stand_on_load_and_only_opens_the_next_goal()
     {
         // What a stop in that instant leaves: the stand fully paid, its stage not yet counted as done.
         Directory.CreateDirectory(Path.Combine(game.DataPath, "Levels"));
@@ -35,16 +36,17 @@ public sealed class Level0ConstructionTests : IDisposable
         host.RunFor(1);
 
         Assert.True(Pad(20).Completed);
-        var bay = Pad(21);
-        Assert.True(bay.Unlocked);
-        Assert.False(bay.Completed);
-        Assert.Equal(0, bay.CurrentStage);
+        var booth = Pad(Level0Workers.StationConstructionIndex);
+        Assert.True(booth.Unlocked);
+        Assert.False(booth.Completed);
+        Assert.Equal(0, booth.CurrentStage);
+        Assert.False(Pad(21).Unlocked);
         Assert.False(Find("PitStop_2").ActiveSelf);
-        Assert.Equal("0<size=50%>/120</size><sprite=\"LevelResources/Money\" index=0>", bay.constructionUI!.Text);
+        Assert.Equal("0<size=50%>/60</size><sprite=\"LevelResources/Money\" index=0>", booth.constructionUI!.Text);
     }
 
     [Fact]
-    public void Only_the_oil_stand_is_open_at_first_it_pays_only_from_its_square_and_building_it_opens_the_second_bay_for_good()
+    public void Only_the_oil_stand_is_open_at_first_it_pays_only_from_its_square_and_opens_the_workers_booth_which_opens_the_second_bay_for_good()
     {
         StartUp();
         var (oil, bay) = (Pad(20), Pad(21));
@@ -82,6 +84,18 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.Equal(20, GameDataManager.I.SaveData.currency.Money);
         host.RunFor(0.8);
         Assert.True(Find("OilStand").ActiveSelf);
+
+        // The worker's booth is the next goal; the bay waits for it.
+        var booth = Pad(Level0Workers.StationConstructionIndex);
+        Assert.True(booth.Unlocked);
+        Assert.False(bay.Unlocked);
+        Assert.True(Find("LockedArea").ActiveSelf);
+        GameDataManager.I.SaveData.currency.Money = 80;
+        player.Transform.Position = booth.interactable!.Transform.Position;
+        Assert.True(host.RunUntil(() => booth.Completed, timeoutSeconds: 5));
+        Assert.Equal(20, GameDataManager.I.SaveData.currency.Money);
+        host.RunFor(0.8);
+        Assert.True(Find("WorkerStation_StandFiller").ActiveSelf);
         Assert.True(bay.Unlocked);
         Assert.True(bay.interactable.SceneObject.ActiveSelf);
         Assert.True(bay.constructionUI.visible);
@@ -98,6 +112,7 @@ public sealed class Level0ConstructionTests : IDisposable
         StartUp();
         host.RunFor(0.8);
         Assert.True(Pad(20).Completed);
+        Assert.True(Pad(Level0Workers.StationConstructionIndex).Completed);
         Assert.True(Pad(21).Unlocked);
         Assert.True(Find("OilStand").ActiveSelf);
         Assert.False(Find("PitStop_2").ActiveSelf);

@@ -1,3 +1,4 @@
+using Roadside.Game.Construction;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
@@ -30,6 +31,7 @@ public sealed class InteractableKindTableTests
         (typeof(TimeInteractableSavable), InteractableKind.Timed, true, false),
         (typeof(TransparencyInteractable), InteractableKind.Transparency, true, false),
         (typeof(ConstructionPad), InteractableKind.Construction, true, false),
+        (typeof(WorkerStationUpgrader), InteractableKind.WorkerStationUpgrader, true, false),
     ];
 
     public static TheoryData<string> Rows => [.. Table.Select(r => r.Type.Name)];
