@@ -85,6 +85,7 @@ internal static class CarJobs
         o.Transform.LocalPosition = new Vector3(side * ((spec.Width / 2f) + WheelSpotOut), 0, wheel.Transform.LocalPosition.Z);
         Zone(o, new Vector3(1.3f, 2f, 1.5f));
         var spot = o.AddComponent<ChangableCarTire>();
+        OpenWith(spot);
         spot.navPoint = Nav(scene, o.Transform, wheel.Transform.Position);
 
         // The car's own tyre gives way to the tire items: the worn one it arrives on, then the new one.
@@ -123,6 +124,7 @@ internal static class CarJobs
         o.Transform.LocalPosition = new Vector3(0, 0, front + 0.8f);
         Zone(o, new Vector3(1.6f, 2f, 1.2f));
         var spot = o.AddComponent<GenericResourceInteractable>();
+        OpenWith(spot);
         spot.resourceType = Game.Resources.ResourceType.Oil;
         var cap = scene.CreateObject("OilCap", car.Transform);
         cap.Transform.LocalPosition = new Vector3(0.3f, spec.LowerProfile.Max(p => p.Y) + 0.05f, front - 0.6f);
@@ -150,6 +152,7 @@ internal static class CarJobs
         var zone = Zone(o, new Vector3((2f * radius) + 1f, 2.5f, (2f * radius) + 1f));
         zone.Center = new Vector3(0, -PaintSpotHeight + 1.25f, 0);
         var spot = o.AddComponent<CarPaintingInteractable>();
+        OpenWith(spot);
         spot.lineRenderer = SectorLineTemplate;
         spot.lineRadius = radius;
         spot.lineDrop = PaintSpotHeight;
@@ -166,9 +169,19 @@ internal static class CarJobs
         o.Layer = GameLayers.Interactable;
         var zone = o.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
+
+        // Off until its job opens the spot: a car driving in with live zones would trip every pawn it passes.
+        zone.Enabled = false;
         zone.Size = size;
         zone.Center = new Vector3(0, size.Y / 2f, 0);
         return zone;
+    }
+
+    private static void OpenWith(CarSequenceInteractable spot)
+    {
+        var zone = spot.SceneObject.GetComponent<BoxCollider>()!;
+        spot.onActivated += () => zone.Enabled = true;
+        spot.onCompleted += () => zone.Enabled = false;
     }
 
     private static NavPoint Nav(Scene scene, Transform spot, Vector3 lookAt)

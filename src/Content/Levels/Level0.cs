@@ -74,6 +74,7 @@ public static class Level0
         Level0Workers.Build(scene, level, tirePress, tireStand, oilStand, secondBay);
         Level0Production.Build(scene, level, t, secondBay);
         _ = trashBin;
+        Level0Bays.Build(scene, level, secondBay);
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);

@@ -45,6 +45,7 @@ public static class GameScene
         var assets = scene.CreateObject("AssetManager").AddComponent<AssetManager>();
         assets.resources = ResourceLibrary.CreateDatabase();
         assets.config.carColorCollection = Cars.CarPalette.CreateBodyColors();
+        assets.config.clientPrefabs = ClientTemplate.All;
 
         var levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         levels.levelDatas = [Level0.CreateData()];

@@ -4,6 +4,7 @@ using Roadside.Desktop.Window;
 using Roadside.Engine.Files;
 using Roadside.Game.Bots;
 using Roadside.Game.Audio;
+using Roadside.Game.Cars;
 using Roadside.Game.Core;
 using Roadside.Game.Construction;
 using Roadside.Game.Controls;
@@ -47,6 +48,7 @@ public static class RunReport
             ["pile"] = PileReport(),
             ["constructions"] = ConstructionsReport(scene),
             ["production"] = ProductionReport(scene),
+            ["cars"] = CarsReport(scene),
             ["bots"] = BotsReport(scene),
             ["workers"] = WorkersReport(scene),
             ["pedestrians"] = scene.FindAll<PedWalker>().Count,
@@ -131,6 +133,19 @@ public static class RunReport
     {
         var jobs = Roadside.Game.Cars.Jobs.CarJobStats.Of(scene);
         return new JsonObject { ["activated"] = jobs.JobsActivated, ["completed"] = jobs.JobsCompleted, ["spotsCompleted"] = jobs.SpotsCompleted };
+    }
+
+    private static JsonObject CarsReport(Roadside.Engine.Scene scene)
+    {
+        var stats = PitStopStats.Of(scene);
+        return new JsonObject
+        {
+            ["spawned"] = stats.Spawned,
+            ["served"] = stats.Served,
+            ["cancelled"] = stats.Cancelled,
+            ["inBays"] = scene.FindAll<Pitstop>().Count(b => b.PitStopCar is not null),
+            ["moneyPaid"] = stats.MoneyPaid,
+        };
     }
 
     private static JsonObject WorkersReport(Roadside.Engine.Scene scene)

@@ -3,7 +3,10 @@ namespace Roadside.Engine.Hosting;
 /// <summary>Logic time and main-thread allocations of each frame, for reports and benchmarks.</summary>
 public sealed class FrameStats
 {
-    private double[] logicMs = new double[4096];
+    // Room for four and a half minutes at 60 fps before the record grows: a growth is an
+    // allocation of the host's own in the middle of a frame, which a test that counts a level's
+    // allocations over a window past frame 4096 would otherwise charge to the game.
+    private double[] logicMs = new double[16384];
     private int count;
     private long allocatedAfterWarmup;
     private int framesAfterWarmup;

@@ -12,6 +12,7 @@ public sealed class Car : Component
     public CarPhysics? physics;
     public CarInput? input;
     public CarInterior? interior;
+    public CarPitStop? pitStop;
     public MeshRenderer? bodyMeshRenderer;
     public CarEngineData engineData = new();
     public CarComponent[] allComponents = [];
@@ -21,6 +22,8 @@ public sealed class Car : Component
     public CarInput? Input => input;
 
     public CarInterior? Interior => interior;
+
+    public CarPitStop? PitStop => pitStop;
 
     public MeshRenderer? BodyMeshRenderer => bodyMeshRenderer;
 
@@ -34,6 +37,7 @@ public sealed class Car : Component
         physics ??= GetComponent<CarPhysics>();
         input ??= GetComponent<CarInput>();
         interior ??= GetComponent<CarInterior>();
+        pitStop ??= GetComponent<CarPitStop>();
         foreach (var part in allComponents)
         {
             part.Setup();

@@ -49,7 +49,7 @@ public sealed class Level0WorkersTests : IDisposable
 
         // The test bots stood in for workers until now: the real one walks alone (among passers-by).
         Assert.Empty(Scene.FindAll<BotRoute>());
-        Assert.Same(worker, Scene.FindAll<Bot>().Single(b => b.GetComponent<PedWalker>() is null));
+        Assert.Same(worker, Scene.FindAll<Bot>().Single(b => b.GetComponent<PedWalker>() is null && b is not Roadside.Game.Cars.Client));
         Assert.True(worker.CurrentBehaviour is WorkerStandFiller or WorkerGetResources, worker.currentBehaviourName);
         var stand = Scene.FindAll<SaveableResourceStorage>().Single(s => s.elementIndex == 12);
         Assert.Equal(0, stand.Count);
@@ -118,7 +118,7 @@ public sealed class Level0WorkersTests : IDisposable
         var counts = ItemLedger.Of(Scene).Count(Scene);
         Assert.True(counts.Balanced, counts.ToString());
         Assert.Equal(300 - 190, data.SaveData.currency.Money);
-        Assert.Equal(8, Scene.FindAll<SaveableResourceStacker>().Single().Count);
+        Assert.Equal(8, Scene.FindAll<SaveableResourceStacker>().Single(s => s.elementIndex == 11).Count);
         // 12 tires at first and 25 sold since, six a trip: at least seven fetches and seven deposits.
         Assert.True(worker.TasksDone >= 14, $"{worker.TasksDone} tasks");
     }
