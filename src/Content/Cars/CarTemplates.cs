@@ -8,7 +8,7 @@ namespace Roadside.Content.Cars;
 /// <summary>
 /// The customers' cars, each with its own silhouette: a short hatchback, a three-box saloon with
 /// rear doors, a pick-up with an open bed and a tall van. Every one comes with four ray-cast
-/// wheels, hinged doors, seats and a random body colour.
+/// wheels, hinged doors, seats, a random body colour and its service jobs.
 /// </summary>
 public static class CarTemplates
 {
@@ -95,13 +95,13 @@ public static class CarTemplates
         KinematicSpeed = 6f,
     };
 
-    public static readonly Template<Car> Hatchback = new("Hatchback", scene => CarBuilder.Build(scene, HatchbackSpec));
+    public static readonly Template<Car> Hatchback = new("Hatchback", scene => CarJobs.Fit(CarBuilder.Build(scene, HatchbackSpec), HatchbackSpec));
 
-    public static readonly Template<Car> Saloon = new("Saloon", scene => CarBuilder.Build(scene, SaloonSpec));
+    public static readonly Template<Car> Saloon = new("Saloon", scene => CarJobs.Fit(CarBuilder.Build(scene, SaloonSpec), SaloonSpec));
 
-    public static readonly Template<Car> Pickup = new("Pickup", scene => CarBuilder.Build(scene, PickupSpec));
+    public static readonly Template<Car> Pickup = new("Pickup", scene => CarJobs.Fit(CarBuilder.Build(scene, PickupSpec), PickupSpec));
 
-    public static readonly Template<Car> Van = new("Van", scene => CarBuilder.Build(scene, VanSpec));
+    public static readonly Template<Car> Van = new("Van", scene => CarJobs.Fit(CarBuilder.Build(scene, VanSpec), VanSpec));
 
     public static IReadOnlyList<Template<Car>> All { get; } = [Hatchback, Saloon, Pickup, Van];
 

@@ -55,6 +55,7 @@ public static class RunReport
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),
+            ["carJobs"] = CarJobsReport(scene),
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
@@ -126,6 +127,12 @@ public static class RunReport
     {
         var all = scene.FindAll<Construction>(includeInactive: true);
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
+    }
+
+    private static JsonObject CarJobsReport(Roadside.Engine.Scene scene)
+    {
+        var jobs = Roadside.Game.Cars.Jobs.CarJobStats.Of(scene);
+        return new JsonObject { ["activated"] = jobs.JobsActivated, ["completed"] = jobs.JobsCompleted, ["spotsCompleted"] = jobs.SpotsCompleted };
     }
 
     private static JsonObject CarsReport(Roadside.Engine.Scene scene)

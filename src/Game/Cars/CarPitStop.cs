@@ -17,7 +17,7 @@ namespace Roadside.Game.Cars;
 /// arrival and departure it plays in a bay (snap straight, let the customer out; call the
 /// customer back, turn round, drive off).
 /// </summary>
-public sealed class CarPitStop : CarComponent
+public sealed class CarPitStop : CarComponent, Jobs.ICarPitStop
 {
     public const string HookBroken = "Car pit stop {3} event is broken ({0} - {1}). Exception: {2}";
 
@@ -51,6 +51,11 @@ public sealed class CarPitStop : CarComponent
 
     public Pitstop? TargetPitStop { get; private set; }
 
+    /// <summary>The service job now running on the car; workers read it.</summary>
+    public Jobs.CarPitStopSequence? CurrentCarSequence { get; set; }
+
+    Component? Jobs.ICarPitStop.TargetPitStop => TargetPitStop;
+
     /// <summary>The bay's order for this car, while it is the bay's car.</summary>
     public PitStopOrder? Order => TargetPitStop is { } bay && ReferenceEquals(bay.PitStopCar, this) ? bay.Order : null;
 
@@ -83,6 +88,9 @@ public sealed class CarPitStop : CarComponent
 
     /// <summary>Called by the bay once the car has stopped in it.</summary>
     public void OnArrived() => StartCoroutine(ArrivalSequence());
+
+    /// <summary>Finishes the current stage of the bay's order (the stages whose job completes them itself).</summary>
+    public void CompleteCurrentStage() => Order?.CompleteCurrentStage();
 
     public void AddResource(ResourceType type, int amount)
     {

@@ -37,7 +37,10 @@ public sealed class CarTemplateTests : IDisposable
     {
         var car = Build(kind);
         Assert.Equal(GameLayers.Car, car.SceneObject.Layer);
-        Assert.All(car.GetComponentsInChildren<Collider>(), c => Assert.Equal(GameLayers.Car, c.SceneObject.Layer));
+        // Solid colliders are the car's; the work spots' zones are triggers the reach scans find, and the tire items on the wheels collide with nothing.
+        var colliders = car.GetComponentsInChildren<Collider>();
+        Assert.All(colliders.Where(c => c.Enabled && !c.IsTrigger), c => Assert.Equal(GameLayers.Car, c.SceneObject.Layer));
+        Assert.All(colliders.Where(c => c.IsTrigger), c => Assert.Equal(GameLayers.Interactable, c.SceneObject.Layer));
         Assert.All(car.allComponents, part => Assert.Same(car, part.Car));
 
         var physics = car.Physics!;

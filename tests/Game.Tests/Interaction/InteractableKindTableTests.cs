@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Physics;
 using Roadside.Game.Bots;
+using Roadside.Game.Cars.Jobs;
 using ConstructionPad = Roadside.Game.Construction.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Interaction;
@@ -32,6 +33,10 @@ public sealed class InteractableKindTableTests
         (typeof(TimeInteractableSavable), InteractableKind.Timed, true, false),
         (typeof(TransparencyInteractable), InteractableKind.Transparency, true, false),
         (typeof(ConstructionPad), InteractableKind.Construction, true, false),
+        (typeof(CarTimeInteractable), InteractableKind.CarSequence, true, true),
+        (typeof(GenericResourceInteractable), InteractableKind.CarSequence, true, true),
+        (typeof(ChangableCarTire), InteractableKind.CarSequence, true, true),
+        (typeof(CarPaintingInteractable), InteractableKind.CarSequence, true, true),
         (typeof(WorkerStationUpgrader), InteractableKind.WorkerStationUpgrader, true, false),
         (typeof(ResourceRefinery), InteractableKind.Refinery, true, false),
         (typeof(ResourceCraftingStation), InteractableKind.CraftingStation, true, true),

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Roadside.Engine;
+using Roadside.Engine.Coroutines;
+using Roadside.Engine.Tweens;
+using Roadside.Game.Bots;
+using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
+using Roadside.Game.Util;
+
+namespace Roadside.Game.Cars.Jobs;
+
+/// <summary>
+/// A spot on the car that takes items of one kind (oil, a battery, a part): a pawn standing here
+/// hands over one item per hand-over until the stage needs no more of the kind. The item flies
+/// onto the car and is counted after the hand-over's staged pauses.
+/// </summary>
+public sealed class GenericResourceInteractable : CarSequenceInteractable
+{
+    public ResourceType resourceType = ResourceType.None;
+    public Transform? resourceHolder;
+    public Vector3 resourceLocalPosition;
+    public Vector3 resourceLocalEuler;
+    public Vector3 resourceLocalScale = Vector3.One;
+    public float resourceAnimationJumpPower = 2f;
+    public float resourceAnimationDuration = 0.6f;
+    public bool destroyResourceOnComplete;
+    public float sequenceFlyTime;
+    public float sequenceWaitTime;
+    public float sequenceEndTime;
+    public NavPoint? navPoint;
+
+    public Action? onSequenceStart;
+    public Action? onResourceFlyComplete;
+    public Action? onResourceComplete;
+    public Action? onSequenceComplete;
+
+    private GenericResourceInteractSequence? resourceInteractSequence;
+    private Coroutine? interactSequence;
+
+    public ResourceType ResourceType => resourceType;
+
+    public NavPoint? NavPoint => navPoint;
+
+    public bool HandingOver => interactSequence is { IsRunning: true };
+
+    public override string? HintText => JobHintText.Icon(resourceType);
+
+    /// <summary>What the car's current stage still needs committed of this spot's kind.</summary>
+    public int AmountLeft() => resourceInteractSequence?.GetResourceLeftAmount(resourceType) ?? 0;
+
+    protected override void InteractActivated(CarPitStopSequence owner) => resourceInteractSequence = owner as GenericResourceInteractSequence;
+
+    protected override void InteractStay(Pawn pawn)
+    {
+        pawnInteract ??= pawn;
+
+        // An unfinished part at the bottom of the pile blocks every hand-over.
+        var stack = pawnInteract.GetPart<PawnStackInventory>();
+        if (stack is not null && !stack.IsEmpty() && !stack.Items[0].ready)
+        {
+            return;
+        }
+
+        if (!HandingOver && AmountLeft() > 0)
+        {
+            CoroutineExt.Start(ref interactSequence, this, HandOver(pawnInteract));
+        }
+
+        onInteractStay?.Invoke();
+    }
+
+    protected override void InteractExit(Pawn pawn)
+    {
+        // A hand-over already under way goes on: the item is counted.
+        pawnInteract = null;
+        onInteractExit?.Invoke();
+    }
+
+    private IEnumerator HandOver(Pawn pawn)
+    {
+        if (pawn.GetPart<PawnStackInventory>()?.TakeItemByType(resourceType) is not { } item)
+        {
+            interactSequence = null;
+            yield break;
+        }
+
+        onSequenceStart?.Invoke();
+        RaiseSequenceStarted();
+        item.Transform.SetParent(resourceHolder ?? Transform, worldPositionStays: true);
+        item.AnimateFlyPositionLocal(resourceLocalPosition, resourceLocalEuler, resourceLocalScale, resourceAnimationJumpPower, resourceAnimationDuration, null, Ease.OutBack);
+        item.ToggleTrail(false);
+        resourceInteractSequence?.OnResourceStartConsume(resourceType);
+        if (sequenceFlyTime > 0f)
+        {
+            yield return new WaitForSeconds(sequenceFlyTime);
+        }
+
+        onResourceFlyComplete?.Invoke();
+        if (sequenceWaitTime > 0f)
+        {
+            yield return new WaitForSeconds(sequenceWaitTime);
+        }
+
+        onResourceComplete?.Invoke();
+        if (sequenceEndTime > 0f)
+        {
+            yield return new WaitForSeconds(sequenceEndTime);
+        }
+
+        resourceInteractSequence?.OnResourceConsumed(resourceType);
+        if (destroyResourceOnComplete)
+        {
+            Scene.Destroy(item.SceneObject);
+        }
+
+        RaiseSequenceCompleted();
+        onSequenceComplete?.Invoke();
+        interactSequence = null;
+    }
+}

@@ -1,0 +1,31 @@
+using Roadside.Game.Construction;
+using Roadside.Game.Resources;
+
+namespace Roadside.Game.Cars.Jobs;
+
+/// <summary>
+/// The rich text of the hints over a car: the icon of the kind a spot wants, from the
+/// "LevelResources" sprite sheet. Texts are made once per kind and kept, so asking each frame
+/// allocates nothing.
+/// </summary>
+public static class JobHintText
+{
+    /// <summary>A spot that only wants the pawn to stand there: an arrow pointing at it.</summary>
+    public const string StandHere = "<sprite=\"Icons/Arrow\" index=0>";
+
+    private static readonly Dictionary<ResourceType, string> Icons = [];
+
+    public static string Icon(ResourceType type)
+    {
+        lock (Icons)
+        {
+            if (!Icons.TryGetValue(type, out var text))
+            {
+                text = "<sprite=\"LevelResources/" + type + RequirementText.IconEnd;
+                Icons[type] = text;
+            }
+
+            return text;
+        }
+    }
+}
