@@ -51,6 +51,9 @@ public static class Level0Production
         var flats = JunkyardStations.Heap(scene, power.Transform, new Vector3(22, 0, 17.6f), ResourceLibrary.CarBattery, interval: 3f, capacity: 4);
         var chargerPad = ConstructionPads.Place(scene, parent, "BatteryCharger", new Vector3(25, 0, 16), new Vector3(0, 0, -3.2f), new Vector3(0, 2.6f, -1.5f), ChargerIndex, [Money(ChargerPrice)], GhostBench, power);
 
+        // Zone 2's paint booth: the first goal after the second bay.
+        var (paintPad, sprayStand) = Level0PaintBooth.Build(scene, parent);
+
         // The junkyard: scrap pops out of a heap; four hoppers each take what one part needs.
         var junk = scene.CreateObject("Junkyard", parent);
         StationParts.Floor(scene, junk.Transform, new Vector3(26.5f, 0, 1), new Vector2(11, 9), JunkyardFloor);
@@ -98,17 +101,19 @@ public static class Level0Production
         var tuningPad = ConstructionPads.Place(scene, parent, "Tuning", new Vector3(25.5f, 0, 24), new Vector3(0, 0, -2.8f), new Vector3(0, 2.6f, -1.2f), TuningIndex, [Money(TuningPrice)], GhostBench, tuning);
 
         // One goal at a time: each pad opens when the one before is built.
-        foreach (var pad in new[] { chargerPad, junkPad, benchPad, tuningPad })
+        foreach (var pad in new[] { paintPad, chargerPad, junkPad, benchPad, tuningPad })
         {
             pad.unlockedInitially = false;
         }
 
-        ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), chargerPad);
+        // The mechanic station's pad slots in between the second bay and the paint booth.
+        ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), paintPad);
+        ConstructionPads.Opens(scene, parent, paintPad, null, chargerPad);
         ConstructionPads.Opens(scene, parent, chargerPad, Locked(scene, parent, "Junkyard", new Vector3(26.5f, 0, 1), new Vector2(11, 9)), junkPad);
         ConstructionPads.Opens(scene, parent, junkPad, Locked(scene, parent, "Zone3", new Vector3(26, 0, 9.5f), new Vector2(10, 5)), benchPad);
         ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(24.5f, 0, 24), new Vector2(14, 5)), tuningPad);
 
-        elements.AddRange([chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), oldParts, tableA, tableB, painter]);
+        elements.AddRange([paintPad, sprayStand, chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), oldParts, tableA, tableB, painter]);
         foreach (var hopper in hoppers)
         {
             elements.Add(hopper);
