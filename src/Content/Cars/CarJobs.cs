@@ -54,8 +54,11 @@ internal static class CarJobs
         var scene = car.Scene;
         var jobs = car.SceneObject.AddComponent<CarServiceJobs>();
         jobs.tireChange = TireChange(scene, car, spec);
+        jobs.tireChange.jobKind = CarServiceJobs.TireChangeKind;
         jobs.oilTopUp = OilTopUp(scene, car, spec);
+        jobs.oilTopUp.jobKind = CarServiceJobs.OilTopUpKind;
         jobs.painting = Painting(scene, car, spec);
+        jobs.painting.jobKind = CarServiceJobs.PaintingKind;
         return car;
     }
 

@@ -60,6 +60,7 @@ public sealed class OrderJobsTests : IDisposable
         Assert.Equal(jobCount, used.Length);
         Assert.All(used, j => Assert.True(j!.Completed, $"{j!.GetType().Name} never completed"));
         Assert.Equal(jobCount, stats.JobsCompleted - completed);
+        Assert.All(used, j => Assert.True(stats.CompletedByKind.GetValueOrDefault(j!.jobKind!) > 0, $"no {j.jobKind} counted"));
 
         var served = PitStopStats.Of(Host.Scene);
         Assert.True(Host.RunUntil(() => served.Served == 1, timeoutSeconds: 30), "the car never paid");

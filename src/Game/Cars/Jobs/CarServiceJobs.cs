@@ -9,6 +9,14 @@ namespace Roadside.Game.Cars.Jobs;
 /// </summary>
 public sealed class CarServiceJobs : Component
 {
+    /// <summary>The kinds the run report counts completed jobs under: one per field, named as the field.</summary>
+    public const string TireChangeKind = "tireChange";
+    public const string OilTopUpKind = "oilTopUp";
+    public const string PaintingKind = "painting";
+
+    /// <summary>The kinds every report lists, done or not.</summary>
+    public static readonly string[] Kinds = [TireChangeKind, OilTopUpKind, PaintingKind];
+
     public CarTireChangeSequence? tireChange;
     public CarPaintingSequence? painting;
     public GenericResourceInteractSequence? oilTopUp;
