@@ -30,6 +30,9 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
     public float sequenceEndTime;
     public NavPoint? navPoint;
 
+    /// <summary>The word under the hint's icon (what to do with the item); none shows the icon alone.</summary>
+    public string? hintLabel;
+
     public Action? onSequenceStart;
     public Action? onResourceFlyComplete;
     public Action? onResourceComplete;
@@ -44,7 +47,7 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
 
     public bool HandingOver => interactSequence is { IsRunning: true };
 
-    public override string? HintText => JobHintText.Icon(resourceType);
+    public override string? HintText => hintLabel is null ? JobHintText.Icon(resourceType) : JobHintText.Icon(resourceType, hintLabel);
 
     /// <summary>What the car's current stage still needs committed of this spot's kind.</summary>
     public int AmountLeft() => resourceInteractSequence?.GetResourceLeftAmount(resourceType) ?? 0;
