@@ -26,7 +26,7 @@ public static class Level0PaintBooth
     public const int StandCapacity = 6;
 
     /// <summary>The cabinet's foot; the stand is in front of it (south), its pad south of that.</summary>
-    public static readonly Vector3 Position = new(30.3f, 0, 17.8f);
+    public static readonly Vector3 Position = new(29.4f, 0, 17.8f);
 
     public static readonly Vector3 StandOffset = new(0, 0, -1.7f);
 
