@@ -18,7 +18,7 @@ namespace Roadside.Game.Construction;
 /// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
 /// completion effect runs once in the construction's lifetime, the built state at every load.
 /// </summary>
-public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
+public sealed partial class Construction : PaySpot, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
 {
     public InteractableKind InteractableKind => InteractableKind.Construction;
 
@@ -38,20 +38,12 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public bool unlockedInitially = true;
     public int stageInitial;
     public ResourceCollection[] buildRequirements = [];
-    public float startInteractDelay;
     public Animator? animator;
-    public Transform? gibPoint;
-    public InteractableMarker? interactable;
     public ConstructionUI? constructionUI;
 
     /// <summary>Keeps the display facing the camera; no construction logic touches it.</summary>
     public Component? billboard;
 
-    public Action? onInteractEnter;
-    public Action? onInteractStay;
-    public Action? onInteractExit;
-    public Action? onUnlocked;
-    public Action? onUnlockInit;
     public Action? onStartConstruction;
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
@@ -64,15 +56,6 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
     /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
     public Action? onCannotPay;
-
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
-    public IPaymentItemFlight? itemFlight;
-
-    public ConstructionsSettings settings = new();
-    public float interactionDuration;
-    public float interactionResetTime;
-    public float interactDelayTimer;
-    public float constructionAvailableTime;
 
     /// <summary>Raised after any construction's completion effect has run.</summary>
     public static event Action? GlobalOnComplete;
@@ -101,21 +84,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         remove => onInteractExit -= value;
     }
 
-    /// <summary>Paying is allowed. Cleared when a stage completes; the level's stage animation or hooks set it again.</summary>
-    public bool InteractionAvailable { get; set; } = true;
-
-    public bool Unlocked { get; private set; }
-
-    public bool Completed { get; private set; }
-
     public bool CompletedInitially { get; private set; }
 
-    public int CurrentStage { get; private set; }
-
-    public int StageCount => buildRequirements.Length;
-
-    /// <summary>Counters of the current stage's kinds, in the stage's order.</summary>
-    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
+    public override int StageCount => buildRequirements.Length;
 
     public DelayedEventHook? OnComplete => onComplete;
 
@@ -123,14 +94,17 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
 
     public int ElementIndex => elementIndex;
 
-    private static GameDataManager? Data => GameDataManager.I;
-
     /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
     public const float CannotPayInterval = 1f;
 
+    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken);
+
     private float cannotPayAnsweredAt = float.NegativeInfinity;
 
-    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
+    public Construction()
+        : base(HookTexts)
+    {
+    }
 
     public void SetElementIndex(int index) => elementIndex = index;
 
@@ -189,29 +163,6 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         }
 
         constructionUI?.Initialize(this);
-    }
-
-    public void Unlock()
-    {
-        if (Unlocked)
-        {
-            return;
-        }
-
-        Unlocked = true;
-        Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
-
-        // Opened by an element that finished while the level was still loading: this one has not
-        // set up its requirements yet, so an empty list must not read as "nothing left to pay".
-        // Its own initialisation reads the unlock back from the record and does the rest.
-        if (!Initialized)
-        {
-            return;
-        }
-
-        StageCheck();
-        HookGuard.Raise(onUnlocked, this, OnUnlockBroken);
-        HookGuard.Raise(onUnlockInit, this, OnUnlockInitBroken);
     }
 
     public void CompleteStage()
@@ -274,7 +225,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     /// and pay. Off the pad (with <see cref="actOnPadOnly"/>) the delay starts again; past the delay
     /// with an empty balance and something still to pay, the pad answers through <see cref="onCannotPay"/>.
     /// </summary>
-    private bool GateAllows(Pawn pawn)
+    private protected override bool GateAllows(Pawn pawn)
     {
         if (actOnPadOnly && !StandsOnPad(pawn.Transform.Position))
         {
@@ -322,7 +273,7 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     }
 
     /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>
-    private void StageCheck()
+    private protected override void StageCheck()
     {
         for (var i = 0; i < CurrentResources.Count; i++)
         {
@@ -407,5 +358,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     // A listener that throws must not leave the stage half changed, with its money taken.
     private void RaiseStageComplete(int stage) => HookGuard.Raise(OnStageComplete, stage, this, OnStageCompleteBroken);
 
-    private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
+    private protected override void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
+
+    private protected override void WriteUnlock() => Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
+
+    private protected override void CompleteAll() => CompleteConstruction();
 }

@@ -16,7 +16,7 @@ namespace Roadside.Game.Construction;
 /// next stage can be paid. Progress lives in the level save's worker-upgrade record; the upgrades
 /// themselves are not saved but given again from the completed stages at every load.
 /// </summary>
-public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, IInteractable, ILevelCompletable
 {
     public const string OnUnlockedInitBroken = "Worker Upgrade OnUnlockedInit event is broken ({0} - {1}). Exception: {2}";
     public const string OnCompleteBroken = "Worker Upgrade OnComplete event is broken ({0} - {1}). Exception: {2}";
@@ -30,32 +30,16 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
 
     public int elementIndex;
     public bool unlockedInitially = true;
-    public float startInteractDelay;
 
     /// <summary>Real seconds the spot rests after each stage but the last.</summary>
     public float delayBetweenUpgrades = 5f;
     public WorkerStation? workerStation;
-    public Transform? gibPoint;
-    public InteractableMarker? interactable;
     public ResourceRequirementUI? resourceRequirementUI;
     public SceneObject? billboard;
-    public Action? onInteractEnter;
-    public Action? onInteractStay;
-    public Action? onInteractExit;
-    public Action? onUnlocked;
-    public Action? onUnlockInit;
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
     public int stageInitial;
     public WorkerUpgradeStage[] upgradeStages = [];
-    public ConstructionsSettings settings = new();
-    public float interactionDuration;
-    public float interactionResetTime;
-    public float interactDelayTimer;
-    public float constructionAvailableTime;
-
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
-    public IPaymentItemFlight? itemFlight;
 
     /// <summary>
     /// Analytics events (name, level, stage, context). The game has no analytics service of its own
@@ -70,31 +54,21 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
 
     public InteractableKind InteractableKind => InteractableKind.WorkerStationUpgrader;
 
-    public bool InteractionAvailable { get; set; } = true;
-
-    public bool Unlocked { get; private set; }
-
-    public bool Completed { get; private set; }
-
     public bool CompletedInitially { get; private set; }
 
-    public int CurrentStage { get; private set; }
-
-    public int StageCount => upgradeStages.Length;
-
-    /// <summary>Counters of the current stage, in its order.</summary>
-    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
+    public override int StageCount => upgradeStages.Length;
 
     public int ElementIndex => elementIndex;
 
     /// <summary>The cool-down after a stage is running.</summary>
     public bool CoolingDown { get; private set; }
 
-    private static GameDataManager? Data => GameDataManager.I;
-
     private static bool FeatureOn => Velora.remoteConfig.upgrades_constructions_enabled;
 
-    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
+    public WorkerStationUpgrader()
+        : base(HookTexts)
+    {
+    }
 
     public void SetElementIndex(int index) => elementIndex = index;
 
@@ -173,26 +147,6 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         save.UnlockWorkerUpgrades(elementIndex, false);
         save.SetWorkerUpgradesData(elementIndex, StageCount, [], false);
         save.CompleteWorkerUpgrades(elementIndex, false);
-    }
-
-    public void Unlock()
-    {
-        if (Unlocked)
-        {
-            return;
-        }
-
-        Unlocked = true;
-        Data?.LevelSaveData.UnlockWorkerUpgrades(elementIndex, true);
-        if (!Initialized)
-        {
-            // Its own initialisation reads the unlock from the record and does the rest.
-            return;
-        }
-
-        StageCheck();
-        HookGuard.Raise(onUnlocked, this, OnUnlockedBroken);
-        HookGuard.Raise(onUnlockInit, this, OnUnlockedBroken);
     }
 
     public void CompleteStage()
@@ -352,7 +306,7 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         onCompleted = null;
     }
 
-    private void StageCheck()
+    private protected override void StageCheck()
     {
         resourceRequirementUI?.UpdateRequirements();
         for (var i = 0; i < CurrentResources.Count; i++)
@@ -409,5 +363,9 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         resourceRequirementUI.UpdateRequirements();
     }
 
-    private void WriteRecord(bool save) => Data?.LevelSaveData.SetWorkerUpgradesData(elementIndex, CurrentStage, CurrentResources, save);
+    private protected override void WriteRecord(bool save) => Data?.LevelSaveData.SetWorkerUpgradesData(elementIndex, CurrentStage, CurrentResources, save);
+
+    private protected override void WriteUnlock() => Data?.LevelSaveData.UnlockWorkerUpgrades(elementIndex, true);
+
+    private protected override void CompleteAll() => CompleteUpgrader();
 }

@@ -1,0 +1,252 @@
+using Roadside.Engine;
+using Roadside.Game.Core;
+using Roadside.Game.Core.Storage;
+using Roadside.Game.Interaction;
+using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
+
+namespace Roadside.Game.Construction;
+
+/// <summary>
+/// A level element paid stage by stage by standing in its reach: the start delay, the paced payment
+/// cycles over the current stage's counters, the move from the balance into the element's record,
+/// unlocking, and the enter, stay and exit hooks. A construction and a worker-upgrade spot are paid
+/// the same way; what a finished stage does is theirs.
+/// </summary>
+public abstract class PaySpot : LevelElement
+{
+    /// <summary>A pause longer than this between payment attempts starts the portion curve again.</summary>
+    public const float InteractionResetDelay = 1f;
+
+    private readonly PaySpotHookTexts hookTexts;
+
+    public float startInteractDelay;
+    public Transform? gibPoint;
+    public InteractableMarker? interactable;
+    public Action? onInteractEnter;
+    public Action? onInteractStay;
+    public Action? onInteractExit;
+    public Action? onUnlocked;
+    public Action? onUnlockInit;
+
+    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
+    public IPaymentItemFlight? itemFlight;
+
+    public ConstructionsSettings settings = new();
+    public float interactionDuration;
+    public float interactionResetTime;
+    public float interactDelayTimer;
+    public float constructionAvailableTime;
+
+    private protected PaySpot(PaySpotHookTexts hookTexts) => this.hookTexts = hookTexts;
+
+    /// <summary>Paying is allowed. Cleared when a stage completes; what follows the stage sets it again.</summary>
+    public bool InteractionAvailable { get; set; } = true;
+
+    public bool Unlocked { get; private protected set; }
+
+    public bool Completed { get; private protected set; }
+
+    public int CurrentStage { get; private protected set; }
+
+    public abstract int StageCount { get; }
+
+    /// <summary>Counters of the current stage's kinds, in the stage's order.</summary>
+    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
+
+    private protected static GameDataManager? Data => GameDataManager.I;
+
+    private protected IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
+
+    /// <summary>Whether a payment cycle goes on to the next counter; the stage moving on or completion always end it.</summary>
+    private protected virtual bool CycleGoesOn => true;
+
+    // Payment timing is compared in physics-step time when called from a step.
+    private float Now => Time.InFixedStep ? (float)Time.FixedTime : Time.TimeSeconds;
+
+    public void OnInteractionEnter(Pawn pawn)
+    {
+        ArgumentNullException.ThrowIfNull(pawn);
+        if (!InteractionAvailable)
+        {
+            return;
+        }
+
+        if (CurrentStage < StageCount)
+        {
+            StageCheck();
+        }
+        else if (!Completed)
+        {
+            CompleteAll();
+            return;
+        }
+
+        HookGuard.Raise(onInteractEnter, this, hookTexts.Enter);
+        InteractionStep(pawn);
+        interactable?.Activate();
+    }
+
+    public void OnInteractionStay(Pawn pawn)
+    {
+        ArgumentNullException.ThrowIfNull(pawn);
+        if (!InteractionAvailable)
+        {
+            return;
+        }
+
+        HookGuard.Raise(onInteractStay, this, hookTexts.Stay);
+        InteractionStep(pawn);
+    }
+
+    public void OnInteractionExit(Pawn pawn)
+    {
+        ArgumentNullException.ThrowIfNull(pawn);
+        interactable?.Deactivate();
+        HookGuard.Raise(onInteractExit, this, hookTexts.Exit);
+        WriteRecord(true);
+        interactDelayTimer = 0f;
+    }
+
+    public void Unlock()
+    {
+        if (Unlocked)
+        {
+            return;
+        }
+
+        Unlocked = true;
+        WriteUnlock();
+
+        // Opened by an element that finished while the level was still loading: this one has not
+        // set up its requirements yet, so an empty list must not read as "nothing left to pay".
+        // Its own initialisation reads the unlock back from the record and does the rest.
+        if (!Initialized)
+        {
+            return;
+        }
+
+        StageCheck();
+        HookGuard.Raise(onUnlocked, this, hookTexts.Unlocked);
+        HookGuard.Raise(onUnlockInit, this, hookTexts.UnlockInit);
+    }
+
+    /// <summary>A stage whose counters have all arrived (or that asks for nothing) completes.</summary>
+    private protected abstract void StageCheck();
+
+    /// <summary>Finishes the whole element once its last stage is paid.</summary>
+    private protected abstract void CompleteAll();
+
+    private protected abstract void WriteRecord(bool save);
+
+    private protected abstract void WriteUnlock();
+
+    /// <summary>Pays one counter's portion of a cycle.</summary>
+    private protected abstract void PayPortion(Pawn pawn, ResourceData resourceData, int amount);
+
+    /// <summary>Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay and pay.</summary>
+    private protected virtual bool GateAllows(Pawn pawn) => true;
+
+    /// <summary>Runs inside the payment's saved move, after the balance is written and before the counter grows.</summary>
+    private protected virtual void OnPaymentTaken(RequiredResource entry)
+    {
+    }
+
+    /// <summary>
+    /// Moves up to <paramref name="amount"/> of the balance into the current stage's counter of
+    /// <paramref name="resourceData"/>'s kind: never more than the balance, nor more than the counter
+    /// still lacks. Returns what was taken (0 for nothing) and the counter it went to.
+    /// </summary>
+    private protected int TakePayment(ResourceData resourceData, int amount, out RequiredResource entry)
+    {
+        entry = null!;
+        if (amount <= 0 || Completed || Data is not { } data || !CurrentResources.TryGetValue(resourceData.type, out var counter) || counter.Completed)
+        {
+            return 0;
+        }
+
+        // Bounded by what is not yet committed, not by what has arrived: units in flight are paid for already.
+        var currency = data.SaveData.currency;
+        amount = Math.Min(amount, Math.Min(counter.RemainingAmountCurrent, currency.Money));
+        if (amount <= 0)
+        {
+            return 0;
+        }
+
+        // One move from the balance into this element: its record (the receiver) is written first,
+        // then the balance, so a run that ends while the item flies keeps the payment.
+        using (SavedMove.Into(SaveSide.Level))
+        {
+            currency.Money -= amount;
+            data.Save(true);
+            OnPaymentTaken(counter);
+            counter.Add(amount);
+            WriteRecord(true);
+        }
+
+        entry = counter;
+        return amount;
+    }
+
+    private void InteractionStep(Pawn pawn)
+    {
+        if (!Unlocked || Completed || !GateAllows(pawn))
+        {
+            return;
+        }
+
+        if (interactDelayTimer <= startInteractDelay)
+        {
+            interactDelayTimer += Time.FixedDeltaTime;
+            return;
+        }
+
+        var now = Now;
+        if (now > interactionResetTime)
+        {
+            interactionDuration = 0f;
+        }
+        else
+        {
+            interactionDuration += Time.FixedDeltaTime;
+        }
+
+        if (now >= constructionAvailableTime)
+        {
+            constructionAvailableTime = now + settings.constructionCooldown;
+            PaymentCycle(pawn);
+        }
+
+        interactionResetTime = now + InteractionResetDelay;
+    }
+
+    private void PaymentCycle(Pawn pawn)
+    {
+        if (Data?.SaveData.currency is not { } currency)
+        {
+            return;
+        }
+
+        var stage = CurrentStage;
+        var fraction = settings.resourceCurve.Evaluate(settings.constructionSpeed * interactionDuration);
+        for (var i = 0; i < CurrentResources.Count; i++)
+        {
+            // An item that arrives at once can finish the stage and replace the counters mid-cycle.
+            if (stage != CurrentStage || Completed || !CycleGoesOn)
+            {
+                return;
+            }
+
+            var entry = CurrentResources.GetAt(i).Value;
+            var remaining = entry.RemainingAmountCurrent;
+            var money = currency.Money;
+            if (remaining < 1 || money < 1 || entry.resourceData is null)
+            {
+                continue;
+            }
+
+            var portion = Math.Max(1, (int)Math.Round(fraction * remaining, MidpointRounding.ToEven));
+            PayPortion(pawn, entry.resourceData, Math.Min(portion, Math.Min(money, remaining)));
+        }
+    }
+}
