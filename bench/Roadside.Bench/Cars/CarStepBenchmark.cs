@@ -30,8 +30,7 @@ public class CarStepBenchmark
         host = world.Host;
         var scene = world.Scene;
         scene.CreateObject("Assets").AddComponent<AssetManager>().config.carColorCollection = CarPalette.CreateBodyColors();
-        var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+        BenchYard.Ground(scene, 400);
 
         for (var i = 0; i < CarsOfEachKind * 2; i++)
         {

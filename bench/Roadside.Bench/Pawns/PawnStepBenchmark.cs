@@ -38,13 +38,8 @@ public class PawnStepBenchmark
         var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
-        var floor = scene.CreateObject("Floor", new Vector3(0, -0.5f, 0));
-        floor.AddComponent<BoxCollider>().Size = new Vector3(140, 1, 140);
-        for (var i = 0; i < 40; i++)
-        {
-            var crate = scene.CreateObject("Crate", new Vector3(((i % 8) * 11f) - 38f, 0.75f, ((i / 8) * 15f) - 30f));
-            crate.AddComponent<BoxCollider>().Size = new Vector3(1.5f);
-        }
+        BenchYard.Ground(scene, 140, "Floor");
+        BenchYard.Crates(scene, 40, columns: 8, spacingX: 11f, spacingZ: 15f, left: -38f, back: -30f);
 
         for (var i = 0; i < 30; i++)
         {

@@ -29,14 +29,8 @@ public class PhysicsStepBenchmark
         var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
-        var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(120, 1, 120);
-
-        for (var i = 0; i < 50; i++)
-        {
-            var crate = scene.CreateObject("Crate", new Vector3(((i % 10) * 9f) - 40f, 0.75f, ((i / 10) * 16f) - 32f));
-            crate.AddComponent<BoxCollider>().Size = new Vector3(1.5f);
-        }
+        BenchYard.Ground(scene, 120);
+        BenchYard.Crates(scene, 50, columns: 10, spacingX: 9f, spacingZ: 16f, left: -40f, back: -32f);
 
         for (var i = 0; i < 20; i++)
         {
