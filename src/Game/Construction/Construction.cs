@@ -34,9 +34,6 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
     public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
     public const string OnStageCompleteBroken = "Construction's OnStageComplete event is broken ({0} - {1}). Exception: {2}";
 
-    public int elementIndex;
-    public bool unlockedInitially = true;
-    public int stageInitial;
     public ResourceCollection[] buildRequirements = [];
     public Animator? animator;
     public ConstructionUI? constructionUI;
@@ -84,15 +81,11 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
         remove => onInteractExit -= value;
     }
 
-    public bool CompletedInitially { get; private set; }
-
     public override int StageCount => buildRequirements.Length;
 
     public DelayedEventHook? OnComplete => onComplete;
 
     public Action? OnCompleted => onCompleted;
-
-    public int ElementIndex => elementIndex;
 
     /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
     public const float CannotPayInterval = 1f;
@@ -106,19 +99,12 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
     {
     }
 
-    public void SetElementIndex(int index) => elementIndex = index;
-
     public override void Initialize(Level level, Action? onInitialized)
     {
         base.Initialize(level, onInitialized);
         settings = AssetManager.I?.Config.constructions ?? settings;
         var record = Data?.LevelSaveData.GetConstructionSaveData(elementIndex);
-        CurrentResources.Clear();
-        stageInitial = Math.Min(stageInitial, StageCount);
-        CurrentStage = Math.Min(Math.Max(record?.s ?? 0, stageInitial), StageCount);
-        Unlocked = (record?.u ?? false) || unlockedInitially;
-        CompletedInitially = stageInitial >= StageCount;
-        Completed = (record?.c ?? false) || CompletedInitially;
+        RestoreProgress(record?.s ?? 0, record?.u ?? false, record?.c ?? false);
 
         SetupStageRequirements();
         if (record is not null)
@@ -275,15 +261,10 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
     /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>
     private protected override void StageCheck()
     {
-        for (var i = 0; i < CurrentResources.Count; i++)
+        if (AllConfirmed())
         {
-            if (!CurrentResources.GetAt(i).Value.Confirmed)
-            {
-                return;
-            }
+            CompleteStage();
         }
-
-        CompleteStage();
     }
 
     private void SetupStageRequirements()
@@ -293,14 +274,7 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
             return;
         }
 
-        CurrentResources.Clear();
-        foreach (var requirement in buildRequirements[CurrentStage]?.resources ?? [])
-        {
-            if (requirement?.resourceData is { } data)
-            {
-                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
-            }
-        }
+        SetCounters(buildRequirements[CurrentStage]);
     }
 
     private void RunCompletedAtLoad()

@@ -20,6 +20,9 @@ public abstract class PaySpot : LevelElement
 
     private readonly PaySpotHookTexts hookTexts;
 
+    public int elementIndex;
+    public bool unlockedInitially = true;
+    public int stageInitial;
     public float startInteractDelay;
     public Transform? gibPoint;
     public InteractableMarker? interactable;
@@ -49,6 +52,10 @@ public abstract class PaySpot : LevelElement
 
     public int CurrentStage { get; private protected set; }
 
+    public bool CompletedInitially { get; private set; }
+
+    public int ElementIndex => elementIndex;
+
     public abstract int StageCount { get; }
 
     /// <summary>Counters of the current stage's kinds, in the stage's order.</summary>
@@ -63,6 +70,8 @@ public abstract class PaySpot : LevelElement
 
     // Payment timing is compared in physics-step time when called from a step.
     private float Now => Time.InFixedStep ? (float)Time.FixedTime : Time.TimeSeconds;
+
+    public void SetElementIndex(int index) => elementIndex = index;
 
     public void OnInteractionEnter(Pawn pawn)
     {
@@ -133,6 +142,47 @@ public abstract class PaySpot : LevelElement
 
     /// <summary>A stage whose counters have all arrived (or that asks for nothing) completes.</summary>
     private protected abstract void StageCheck();
+
+    /// <summary>
+    /// The progress at load from the saved stage, unlock and completion: never before the authored
+    /// first stage nor past the last, unlocked or complete when either the record or the level says so.
+    /// </summary>
+    private protected void RestoreProgress(int savedStage, bool savedUnlocked, bool savedCompleted)
+    {
+        CurrentResources.Clear();
+        stageInitial = Math.Min(stageInitial, StageCount);
+        CurrentStage = Math.Min(Math.Max(savedStage, stageInitial), StageCount);
+        Unlocked = savedUnlocked || unlockedInitially;
+        CompletedInitially = stageInitial >= StageCount;
+        Completed = savedCompleted || CompletedInitially;
+    }
+
+    /// <summary>The current stage's counters, empty, one per kind of <paramref name="requirements"/> in its order.</summary>
+    private protected void SetCounters(ResourceCollection? requirements)
+    {
+        CurrentResources.Clear();
+        foreach (var requirement in requirements?.resources ?? [])
+        {
+            if (requirement?.resourceData is { } data)
+            {
+                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
+            }
+        }
+    }
+
+    /// <summary>Whether every counter of the current stage has arrived (true for a stage that asks for nothing).</summary>
+    private protected bool AllConfirmed()
+    {
+        for (var i = 0; i < CurrentResources.Count; i++)
+        {
+            if (!CurrentResources.GetAt(i).Value.Confirmed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Finishes the whole element once its last stage is paid.</summary>
     private protected abstract void CompleteAll();

@@ -28,9 +28,6 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
     /// <summary>Seconds between a stage's completion and its upgrade (the camera shows the worker meanwhile).</summary>
     public const float StageRevealDelay = 1f;
 
-    public int elementIndex;
-    public bool unlockedInitially = true;
-
     /// <summary>Real seconds the spot rests after each stage but the last.</summary>
     public float delayBetweenUpgrades = 5f;
     public WorkerStation? workerStation;
@@ -38,7 +35,6 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
     public SceneObject? billboard;
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
-    public int stageInitial;
     public WorkerUpgradeStage[] upgradeStages = [];
 
     /// <summary>
@@ -54,11 +50,7 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
 
     public InteractableKind InteractableKind => InteractableKind.WorkerStationUpgrader;
 
-    public bool CompletedInitially { get; private set; }
-
     public override int StageCount => upgradeStages.Length;
-
-    public int ElementIndex => elementIndex;
 
     /// <summary>The cool-down after a stage is running.</summary>
     public bool CoolingDown { get; private set; }
@@ -69,8 +61,6 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
         : base(HookTexts)
     {
     }
-
-    public void SetElementIndex(int index) => elementIndex = index;
 
     public override void Initialize(Level level, Action? onInitialized)
     {
@@ -83,12 +73,7 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
 
         settings = AssetManager.I?.Config.constructions ?? settings;
         var record = Data?.LevelSaveData.GetWorkerUpgradesSaveData(elementIndex);
-        CurrentResources.Clear();
-        stageInitial = Math.Min(stageInitial, StageCount);
-        CurrentStage = Math.Min(Math.Max(record?.s ?? 0, stageInitial), StageCount);
-        Unlocked = (record?.u ?? false) || unlockedInitially;
-        CompletedInitially = stageInitial >= StageCount;
-        Completed = (record?.c ?? false) || CompletedInitially;
+        RestoreProgress(record?.s ?? 0, record?.u ?? false, record?.c ?? false);
 
         // The stages finished before this load; a stage the stage check finishes gives its own
         // upgrade and hooks, so it is not counted twice.
@@ -309,15 +294,10 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
     private protected override void StageCheck()
     {
         resourceRequirementUI?.UpdateRequirements();
-        for (var i = 0; i < CurrentResources.Count; i++)
+        if (AllConfirmed())
         {
-            if (!CurrentResources.GetAt(i).Value.Confirmed)
-            {
-                return;
-            }
+            CompleteStage();
         }
-
-        CompleteStage();
     }
 
     private void SetupStage()
@@ -327,15 +307,8 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
             return;
         }
 
-        CurrentResources.Clear();
         var stage = upgradeStages[CurrentStage];
-        foreach (var requirement in stage?.requirements?.resources ?? [])
-        {
-            if (requirement?.resourceData is { } data)
-            {
-                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
-            }
-        }
+        SetCounters(stage?.requirements);
 
         if (Initialized)
         {
