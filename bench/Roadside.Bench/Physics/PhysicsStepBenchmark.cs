@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadside.Engine;
-using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 
 namespace Roadside.Bench.Physics;
@@ -11,22 +10,17 @@ namespace Roadside.Bench.Physics;
 /// every step, 50 static crates and 20 kinematic cars driving in circles. One frame is one fixed
 /// step, so the time and bytes per operation are per physics step.
 /// </summary>
-[MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : FixedStepBenchmark
 {
-    private BenchWorld world = null!;
-    private GameHost host = null!;
-
     /// <summary>Sweeping every character costs most of the step in a crowd; the game turns it on for fast movers.</summary>
     [Params(false, true)]
     public bool ContinuousCollision { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    // Settle, fill the pair sets and grow every list to its working size.
+    protected override int WarmUpFrames => 200;
+
+    protected override void Build(Scene scene)
     {
-        world = BenchWorld.Empty(0.02);
-        host = world.Host;
-        var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
         BenchYard.Ground(scene, 120);
@@ -64,16 +58,7 @@ public class PhysicsStepBenchmark
             walker.Physics = physics;
             walker.Seed = i;
         }
-
-        // Settle, fill the pair sets and grow every list to its working size.
-        host.RunFrames(200);
     }
-
-    [Benchmark]
-    public void FixedStep() => host.RunFrame();
-
-    [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
 
     /// <summary>Walks toward a point that wanders round the yard, easing the velocity like a character does.</summary>
     private sealed class Walker : Component
