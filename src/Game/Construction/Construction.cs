@@ -90,7 +90,7 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
     /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
     public const float CannotPayInterval = 1f;
 
-    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken);
+    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken, OnUnlockedInitBroken);
 
     private float cannotPayAnsweredAt = float.NegativeInfinity;
 
@@ -129,24 +129,7 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
         }
 
         StageCheck();
-        if (Unlocked)
-        {
-            HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
-        }
-
-        if (Completed)
-        {
-            RunCompletedAtLoad();
-        }
-
-        if (!Unlocked || Completed)
-        {
-            interactable?.Disable();
-        }
-        else
-        {
-            interactable?.Show(true);
-        }
+        ShowLoadedState();
 
         constructionUI?.Initialize(this);
     }
@@ -277,7 +260,7 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
         SetCounters(buildRequirements[CurrentStage]);
     }
 
-    private void RunCompletedAtLoad()
+    private protected override void RunCompletedAtLoad()
     {
         var data = Data;
         var record = data?.LevelSaveData.GetConstructionSaveData(elementIndex);

@@ -143,6 +143,35 @@ public abstract class PaySpot : LevelElement
     /// <summary>A stage whose counters have all arrived (or that asks for nothing) completes.</summary>
     private protected abstract void StageCheck();
 
+    /// <summary>At the load of an element completed before: its completion hooks, once in its lifetime, and the completed ones.</summary>
+    private protected abstract void RunCompletedAtLoad();
+
+    /// <summary>
+    /// After the progress is restored at load: the unlock hook of an unlocked element, the completion
+    /// of a completed one, and the marker shown only while there is something to pay.
+    /// </summary>
+    private protected void ShowLoadedState()
+    {
+        if (Unlocked)
+        {
+            HookGuard.Raise(onUnlockInit, this, hookTexts.UnlockInitAtLoad);
+        }
+
+        if (Completed)
+        {
+            RunCompletedAtLoad();
+        }
+
+        if (!Unlocked || Completed)
+        {
+            interactable?.Disable();
+        }
+        else
+        {
+            interactable?.Show(true);
+        }
+    }
+
     /// <summary>
     /// The progress at load from the saved stage, unlock and completion: never before the authored
     /// first stage nor past the last, unlocked or complete when either the record or the level says so.

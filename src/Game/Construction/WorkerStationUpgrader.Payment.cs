@@ -8,7 +8,7 @@ public sealed partial class WorkerStationUpgrader
 {
     private const string InteractBroken = "Worker Upgrade interaction event is broken ({0} - {1}). Exception: {2}";
 
-    private static readonly PaySpotHookTexts HookTexts = new(InteractBroken, InteractBroken, InteractBroken, OnUnlockedBroken, OnUnlockedBroken);
+    private static readonly PaySpotHookTexts HookTexts = new(InteractBroken, InteractBroken, InteractBroken, OnUnlockedBroken, OnUnlockedBroken, OnUnlockedInitBroken);
 
     /// <summary>
     /// Pays up to <paramref name="amount"/> of the balance into the current stage's counter of the

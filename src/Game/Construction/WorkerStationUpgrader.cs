@@ -91,24 +91,7 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
             }
         }
 
-        if (Unlocked)
-        {
-            HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
-        }
-
-        if (Completed)
-        {
-            RunCompletedAtLoad();
-        }
-
-        if (!Unlocked || Completed)
-        {
-            interactable?.Disable();
-        }
-        else
-        {
-            interactable?.Show(true);
-        }
+        ShowLoadedState();
 
         InitializeDisplay();
 
@@ -271,7 +254,7 @@ public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, II
         Data?.LevelSaveData.CompleteWorkerUpgrades(elementIndex, true);
     }
 
-    private void RunCompletedAtLoad()
+    private protected override void RunCompletedAtLoad()
     {
         var data = Data;
         var record = data?.LevelSaveData.GetWorkerUpgradesSaveData(elementIndex);

@@ -76,6 +76,8 @@ public sealed class PaySpotTests
         { "upgrader", "exit", "Worker Upgrade interaction event is broken (Level_Test - Upgrader)." },
         { "upgrader", "unlocked", "Worker Upgrade OnUnlocked event is broken (Level_Test - Upgrader)." },
         { "upgrader", "unlockInit", "Worker Upgrade OnUnlocked event is broken (Level_Test - Upgrader)." },
+        { "construction", "unlockInitAtLoad", "Construction OnUnlockedInit event is broken (Level_Test - Pad)." },
+        { "upgrader", "unlockInitAtLoad", "Worker Upgrade OnUnlockedInit event is broken (Level_Test - Upgrader)." },
     };
 
     [Theory]
@@ -134,6 +136,7 @@ public sealed class PaySpotTests
                 case "stay": spot.onInteractStay += bound; break;
                 case "exit": spot.onInteractExit += bound; break;
                 case "unlocked": spot.onUnlocked += bound; break;
+                case "unlockInitAtLoad": spot.onUnlockInit += bound; break;
                 default: spot.onUnlockInit += unlockInit; break;
             }
 
@@ -145,7 +148,7 @@ public sealed class PaySpotTests
             inPlay = true;
             spot.Unlock();
         }
-        else
+        else if (hook != "unlockInitAtLoad")
         {
             var pawn = s.Pawn();
             pawn.Enter((IInteractable)spot);
