@@ -1,14 +1,11 @@
 using System.Collections;
-using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Animation;
 using Roadside.Engine.Coroutines;
-using Roadside.Engine.Physics;
 using Roadside.Game.Animation;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
-using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 
 namespace Roadside.Game.Construction;
@@ -45,15 +42,6 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
 
-    /// <summary>
-    /// Pays only while the pawn stands on the marker's painted square (the footprint of its zone
-    /// collider), not from wherever the reach touches the zone; stepping off restarts the start delay.
-    /// </summary>
-    public bool actOnPadOnly;
-
-    /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
-    public Action? onCannotPay;
-
     /// <summary>Raised after any construction's completion effect has run.</summary>
     public static event Action? GlobalOnComplete;
 
@@ -87,12 +75,7 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
 
     public Action? OnCompleted => onCompleted;
 
-    /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
-    public const float CannotPayInterval = 1f;
-
-    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken, OnUnlockedInitBroken);
-
-    private float cannotPayAnsweredAt = float.NegativeInfinity;
+    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken, OnUnlockedInitBroken, OnCannotPayBroken);
 
     public Construction()
         : base(HookTexts)
@@ -187,58 +170,6 @@ public sealed partial class Construction : PaySpot, ISavableElement, IInteractab
         save.UnlockConstruction(elementIndex, false);
         save.SetConstructionData(elementIndex, StageCount, CurrentResources, false);
         save.CompleteConstruction(elementIndex, false);
-    }
-
-    /// <summary>
-    /// Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay
-    /// and pay. Off the pad (with <see cref="actOnPadOnly"/>) the delay starts again; past the delay
-    /// with an empty balance and something still to pay, the pad answers through <see cref="onCannotPay"/>.
-    /// </summary>
-    private protected override bool GateAllows(Pawn pawn)
-    {
-        if (actOnPadOnly && !StandsOnPad(pawn.Transform.Position))
-        {
-            interactDelayTimer = 0f;
-            return false;
-        }
-
-        if (interactDelayTimer > startInteractDelay && (Data?.SaveData.currency.Money ?? 0) < 1 && HasSomethingToPay())
-        {
-            var now = Time.TimeSeconds;
-            if (now - cannotPayAnsweredAt >= CannotPayInterval)
-            {
-                cannotPayAnsweredAt = now;
-                HookGuard.Raise(onCannotPay, this, OnCannotPayBroken);
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>True when <paramref name="position"/> lies over the marker zone's box, seen from above.</summary>
-    public bool StandsOnPad(Vector3 position)
-    {
-        if (interactable?.collider is not BoxCollider { IsDestroyed: false } box)
-        {
-            return true;
-        }
-
-        var local = box.Transform.InverseTransformPoint(position) - box.Center;
-        var half = box.Size * 0.5f;
-        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
-    }
-
-    private bool HasSomethingToPay()
-    {
-        for (var i = 0; i < CurrentResources.Count; i++)
-        {
-            if (CurrentResources.GetAt(i).Value.RemainingAmountCurrent >= 1)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Roadside.Engine;
+using Roadside.Engine.Physics;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
@@ -8,17 +10,21 @@ using Roadside.Game.Resources;
 namespace Roadside.Game.Construction;
 
 /// <summary>
-/// A level element paid stage by stage by standing in its reach: the start delay, the paced payment
-/// cycles over the current stage's counters, the move from the balance into the element's record,
-/// unlocking, and the enter, stay and exit hooks. A construction and a worker-upgrade spot are paid
-/// the same way; what a finished stage does is theirs.
+/// A level element paid stage by stage by standing in its reach: the pad gate, the start delay, the
+/// paced payment cycles over the current stage's counters, the move from the balance into the
+/// element's record, unlocking, the state restored at load, and the enter, stay and exit hooks. A
+/// construction and a worker-upgrade spot are paid the same way; what a finished stage does is theirs.
 /// </summary>
 public abstract class PaySpot : LevelElement
 {
     /// <summary>A pause longer than this between payment attempts starts the portion curve again.</summary>
     public const float InteractionResetDelay = 1f;
 
+    /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
+    public const float CannotPayInterval = 1f;
+
     private readonly PaySpotHookTexts hookTexts;
+    private float cannotPayAnsweredAt = float.NegativeInfinity;
 
     public int elementIndex;
     public bool unlockedInitially = true;
@@ -31,6 +37,15 @@ public abstract class PaySpot : LevelElement
     public Action? onInteractExit;
     public Action? onUnlocked;
     public Action? onUnlockInit;
+
+    /// <summary>
+    /// Pays only while the pawn stands on the marker's painted square (the footprint of its zone
+    /// collider), not from wherever the reach touches the zone; stepping off restarts the start delay.
+    /// </summary>
+    public bool actOnPadOnly;
+
+    /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
+    public Action? onCannotPay;
 
     /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
     public IPaymentItemFlight? itemFlight;
@@ -223,9 +238,6 @@ public abstract class PaySpot : LevelElement
     /// <summary>Pays one counter's portion of a cycle.</summary>
     private protected abstract void PayPortion(Pawn pawn, ResourceData resourceData, int amount);
 
-    /// <summary>Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay and pay.</summary>
-    private protected virtual bool GateAllows(Pawn pawn) => true;
-
     /// <summary>Runs inside the payment's saved move, after the balance is written and before the counter grows.</summary>
     private protected virtual void OnPaymentTaken(RequiredResource entry)
     {
@@ -265,6 +277,58 @@ public abstract class PaySpot : LevelElement
 
         entry = counter;
         return amount;
+    }
+
+    /// <summary>
+    /// Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay
+    /// and pay. Off the pad (with <see cref="actOnPadOnly"/>) the delay starts again; past the delay
+    /// with an empty balance and something still to pay, the pad answers through <see cref="onCannotPay"/>.
+    /// </summary>
+    private bool GateAllows(Pawn pawn)
+    {
+        if (actOnPadOnly && !StandsOnPad(pawn.Transform.Position))
+        {
+            interactDelayTimer = 0f;
+            return false;
+        }
+
+        if (interactDelayTimer > startInteractDelay && (Data?.SaveData.currency.Money ?? 0) < 1 && HasSomethingToPay())
+        {
+            var now = Time.TimeSeconds;
+            if (now - cannotPayAnsweredAt >= CannotPayInterval)
+            {
+                cannotPayAnsweredAt = now;
+                HookGuard.Raise(onCannotPay, this, hookTexts.CannotPay);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when <paramref name="position"/> lies over the marker zone's box, seen from above.</summary>
+    public bool StandsOnPad(Vector3 position)
+    {
+        if (interactable?.collider is not BoxCollider { IsDestroyed: false } box)
+        {
+            return true;
+        }
+
+        var local = box.Transform.InverseTransformPoint(position) - box.Center;
+        var half = box.Size * 0.5f;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
+    }
+
+    private bool HasSomethingToPay()
+    {
+        for (var i = 0; i < CurrentResources.Count; i++)
+        {
+            if (CurrentResources.GetAt(i).Value.RemainingAmountCurrent >= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void InteractionStep(Pawn pawn)

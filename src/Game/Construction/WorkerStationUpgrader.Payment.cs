@@ -6,9 +6,11 @@ namespace Roadside.Game.Construction;
 /// <summary>Paying, paced exactly as a construction is (the pay spot's); only the flying items' arrival is this spot's own.</summary>
 public sealed partial class WorkerStationUpgrader
 {
+    public const string OnCannotPayBroken = "Worker Upgrade OnCannotPay event is broken ({0} - {1}). Exception: {2}";
+
     private const string InteractBroken = "Worker Upgrade interaction event is broken ({0} - {1}). Exception: {2}";
 
-    private static readonly PaySpotHookTexts HookTexts = new(InteractBroken, InteractBroken, InteractBroken, OnUnlockedBroken, OnUnlockedBroken, OnUnlockedInitBroken);
+    private static readonly PaySpotHookTexts HookTexts = new(InteractBroken, InteractBroken, InteractBroken, OnUnlockedBroken, OnUnlockedBroken, OnUnlockedInitBroken, OnCannotPayBroken);
 
     /// <summary>
     /// Pays up to <paramref name="amount"/> of the balance into the current stage's counter of the

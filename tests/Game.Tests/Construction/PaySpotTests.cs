@@ -162,6 +162,43 @@ public sealed class PaySpotTests
         Assert.True(later >= 1);
     }
 
+    [Fact]
+    public void An_upgrade_spot_set_to_its_pad_only_pays_on_its_square_and_answers_an_empty_balance_there()
+    {
+        using var s = new InteractionScene();
+        var centre = new System.Numerics.Vector3(10, 0, 0);
+        s.Config.constructions.resourceCurve = Curves.CreateStraightCurve(0f);
+        s.Start((scene, level) =>
+        {
+            var u = Upgrader(scene, level, Pads.Stage((Pads.Money, 1000)));
+            u.Transform.Position = centre;
+            u.actOnPadOnly = true;
+            var zone = u.interactable!.SceneObject.AddComponent<Roadside.Engine.Physics.BoxCollider>();
+            zone.IsTrigger = true;
+            zone.Size = new System.Numerics.Vector3(2f, 1f, 2f);
+            u.interactable.collider = zone;
+            return [u];
+        });
+        var spot = s.Find<WorkerStationUpgrader>();
+        var answers = 0;
+        spot.onCannotPay += () => answers++;
+        ConstructionPaymentTests.SetMoney(s, 100);
+        var pawn = s.Pawn();
+        pawn.Transform.Position = centre + new System.Numerics.Vector3(1.3f, 0, 0);
+        pawn.Enter(spot);
+        s.Seconds(1f);
+        Assert.Equal(100, ConstructionPaymentTests.Money(s));
+
+        // On the square: the step that passes the (zero) start delay, then one unit every 0.05 s.
+        pawn.Transform.Position = centre + new System.Numerics.Vector3(0.9f, 0, -0.9f);
+        s.Steps(2);
+        Assert.Equal(99, ConstructionPaymentTests.Money(s));
+
+        ConstructionPaymentTests.SetMoney(s, 0);
+        s.Seconds(1.5f);
+        Assert.Equal(2, answers);
+    }
+
     private static WorkerStationUpgrader Upgrader(Roadside.Engine.Scene scene, Level level, ResourceCollection requirements)
     {
         var o = scene.CreateObject("Upgrader", level.Transform);
