@@ -67,6 +67,35 @@ public sealed class UIEventTests
         Assert.Equal(1, e.Count);
     }
 
+    [Fact]
+    public void Invoking_either_event_allocates_nothing()
+    {
+        var plain = new UIEvent();
+        var valued = new UIEvent<int>();
+        var count = 0;
+        plain.AddListener(() => count++);
+        plain.AddListener(() => count++);
+        valued.AddListener(v => count += v);
+        valued.AddListener(v => count += v);
+        var (log, _) = Log();
+
+        void InvokeBoth()
+        {
+            plain.Invoke(log);
+            valued.Invoke(2, log);
+        }
+
+        InvokeBoth();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            InvokeBoth();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(606, count);
+    }
+
     private static (Log Log, MemoryLogSink Sink) Log()
     {
         var log = new Log();
