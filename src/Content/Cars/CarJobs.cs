@@ -215,12 +215,36 @@ internal static class CarJobs
         spot.lineRenderer = SectorLineTemplate;
         spot.lineRadius = radius;
         spot.lineDrop = PaintSpotHeight - PaintLineLift;
-        spot.meshesToPaint = car.GetComponent<CarGraphics>()!.bodyMeshRenderers;
-        spot.targetColor = Color.FromHex("#d8412f");
+        var graphics = car.GetComponent<CarGraphics>()!;
+        spot.meshesToPaint = graphics.bodyMeshRenderers;
+        spot.targetColor = NewPaint(graphics.BodyColor);
+
+        // Picked when the job opens (before the spot reads the old colour), so the new paint always shows.
+        spot.onActivated += () => spot.targetColor = NewPaint(graphics.BodyColor);
         spot.navPoint = Nav(scene, o.Transform, o.Transform.Position);
         job.interactables = [spot];
         Hint(scene, o.Transform, spot, new Vector3(0, 0.6f, 0));
         return job;
+    }
+
+    /// <summary>The paints a paint job brings: of these, the one furthest from the car's colour.</summary>
+    public static readonly Color[] Paints = [Color.FromHex("#d8412f"), Color.FromHex("#2f6fb5"), Color.FromHex("#3f9b6a"), Color.FromHex("#f2c230")];
+
+    public static Color NewPaint(Color current)
+    {
+        var best = Paints[0];
+        var bestDistance = -1f;
+        foreach (var paint in Paints)
+        {
+            var (r, g, b) = (paint.R - current.R, paint.G - current.G, paint.B - current.B);
+            var d = (r * r) + (g * g) + (b * b);
+            if (d > bestDistance)
+            {
+                (best, bestDistance) = (paint, d);
+            }
+        }
+
+        return best;
     }
 
     private static BoxCollider Zone(SceneObject o, Vector3 size)

@@ -107,7 +107,11 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         var pile = Player.GetPart<PawnStackInventory>()!;
         Assert.True(pile.AddItem(ResourceLibrary.Spray.PickupPrefab!.Instantiate(game.Scene)));
         game.Host.RunFor(0.5);
+
+        // A red car: of the job's paints (red, blue, green, yellow) blue lies furthest from it.
+        car.GetComponent<CarGraphics>()!.SetBodyColor(Color.FromHex("#d9483b"));
         painting.Activate();
+        Assert.Equal(Color.FromHex("#2f6fb5"), spot.targetColor);
         var centre = spot.Transform.Position with { Y = 0f };
 
         // Round the car once, a step a frame, on a circle inside the spot's zone.
