@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Reflection;
+using Roadside.Content.Levels;
+using Roadside.Content.Resources;
+using Roadside.Engine;
+using Roadside.Game.Bots;
+using Roadside.Game.Cars;
+using Roadside.Game.Cars.Jobs;
+using Roadside.Game.Construction;
+using Roadside.Game.Core;
+using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
+
+namespace Roadside.Content.Tests.Workers;
+
+/// <summary>Level 0's mechanics at work on the bays' cars, with nobody else touching them.</summary>
+[Collection("Game scene")]
+public sealed class Level0MechanicsTests : IDisposable
+{
+    // Zone 1 bought up to the mechanics: the oil stand, the stand filler's booth, bay 2 and the benches.
+    public const string MechanicsBuilt =
+        "{\"c\":[{\"i\":20,\"s\":1,\"u\":true,\"c\":true,\"r\":[]},{\"i\":22,\"s\":1,\"u\":true,\"c\":true,\"r\":[]},{\"i\":21,\"s\":1,\"u\":true,\"c\":true,\"r\":[]},{\"i\":26,\"s\":1,\"u\":true,\"c\":true,\"r\":[]}],\"i\":[],\"m\":[],\"p\":[],\"s\":[],\"w\":[]}";
+
+    private Level0Game? game;
+
+    private Scene Scene => game!.Scene;
+
+    private Pitstop Bay1 => Bay(Level0Bays.Bay1Index);
+
+    private static Roadside.Game.Pawns.Player Player => PlayerManager.I!.PlayerPawn!;
+
+    [Fact]
+    public void The_mechanics_benches_open_after_bay_2_and_each_mechanic_serves_its_own_bay()
+    {
+        Start("{\"c\":[],\"i\":[],\"m\":[],\"p\":[],\"s\":[],\"w\":[]}");
+        var pad = Scene.FindAll<Roadside.Game.Construction.Construction>(includeInactive: true).Single(c => c.elementIndex == Level0CarWorkers.MechanicsIndex);
+        Assert.False(pad.Unlocked);
+        Assert.Equal(150, pad.buildRequirements[0].resources[0].amount);
+        var served = Scene.FindAll<WorkerStation>(includeInactive: true)
+            .Select(s => s.workBehaviour).OfType<WorkerMechanicBehaviour>().Where(j => j is not WorkerTuningBehaviour)
+            .Select(j => j.assignedPitStop!.elementIndex).Order();
+        Assert.Equal([Level0Bays.Bay1Index, Level0Bays.Bay2Index], served);
+    }
+
+    [Fact]
+    public void A_mechanic_takes_work_a_second_after_its_job_starts_never_works_an_advertisement_car_and_idles_after_ten_seconds()
+    {
+        Start(MechanicsBuilt);
+        var (station, worker, car, _) = CarWithTireJob();
+
+        // The idle walk to a point beside the bench ends at once and starts the job afresh.
+        SetAdCar(car, true);
+        station.SetWorkBehaviour();
+        var waiting = worker.CurrentBehaviour;
+        game!.Host.RunFor(9.9);
+        Assert.Same(waiting, worker.CurrentBehaviour);
+        game.Host.RunFor(0.2);
+        Assert.NotSame(waiting, worker.CurrentBehaviour);
+        Assert.True(worker.CurrentBehaviour is BotPointWalk or WorkerMechanicBehaviour, worker.currentBehaviourName);
+
+        SetAdCar(car, false);
+        station.SetWorkBehaviour();
+        game.Host.RunFor(0.95);
+        Assert.IsType<WorkerMechanicBehaviour>(worker.CurrentBehaviour);
+        game.Host.RunFor(0.1);
+        Assert.IsType<WorkerTireReplace>(worker.CurrentBehaviour);
+    }
+
+    [Fact]
+    public void A_mechanic_alone_strips_every_wheel_dumps_the_old_tires_fetches_and_fits_new_ones_and_the_car_pays()
+    {
+        Start(MechanicsBuilt);
+        var (_, worker, _, job) = CarWithTireJob();
+        var stats = PitStopStats.Of(Scene);
+        var sawOldTires = 0;
+
+        Assert.True(game!.Host.RunUntil(() =>
+        {
+            sawOldTires = Math.Max(sawOldTires, worker.Stack!.GetResourceAmountByType(ResourceType.OldTire));
+            return stats.Served == 1;
+        }, timeoutSeconds: 60), $"{worker.currentBehaviourName}, tires {string.Join(",", job.tires.Select(t => t.Completed))}");
+
+        Assert.All(job.tires, t => Assert.True(t.Completed));
+        Assert.Equal(job.tires.Length, sawOldTires);
+        Assert.False(worker.Stack!.ContainsItemType(ResourceType.OldTire));
+        Assert.True(Player.GetPart<PawnStackInventory>()!.IsEmpty());
+        Assert.True(game.Host.RunUntil(() => stats.MoneyPaid > 0, timeoutSeconds: 5));
+        var counts = ItemLedger.Of(Scene).Count(Scene);
+        Assert.True(counts.Balanced, counts.ToString());
+    }
+
+    [Fact]
+    public void When_the_player_starts_on_the_wheel_a_mechanic_was_heading_for_the_mechanic_goes_to_another()
+    {
+        Start(MechanicsBuilt);
+        var (_, worker, _, job) = CarWithTireJob();
+        WorkerTireReplace? task = null;
+        Assert.True(game!.Host.RunUntil(() => (task = worker.CurrentBehaviour as WorkerTireReplace) is { currentTire: not null }, timeoutSeconds: 5));
+        var wheel = task!.currentTire!;
+
+        // Facing +Z, just short of the spot: its zone lies in the reach in front of the player.
+        Player.Transform.Position = wheel.Transform.Position - new Vector3(0, 0, 1.6f);
+        Assert.True(game.Host.RunUntil(() => wheel.Removing, timeoutSeconds: 1));
+        game.Host.RunFrames(2);
+
+        Assert.NotNull(task.currentTire);
+        Assert.NotSame(wheel, task.currentTire);
+        Assert.True(game.Host.RunUntil(() => !wheel.CanTakeOldTire(), timeoutSeconds: 2));
+        Assert.True(Player.GetPart<PawnStackInventory>()!.ContainsItemType(ResourceType.OldTire));
+        Player.Transform.Position = new Vector3(0, 0, 4);
+
+        // The player may have reached a second wheel too; the mechanic strips the rest.
+        Assert.True(game.Host.RunUntil(() => job.GetTireWithOldPickup() is null, timeoutSeconds: 15));
+        Assert.InRange(worker.Stack!.GetResourceAmountByType(ResourceType.OldTire), job.tires.Length - 2, job.tires.Length - 1);
+    }
+
+    public void Dispose() => game?.Dispose();
+
+    private static void SetAdCar(CarPitStop car, bool ad) =>
+        typeof(CarPitStop).GetProperty(nameof(CarPitStop.IsAdCar))!.SetValue(car, ad);
+
+    /// <summary>Bay 1's first car with its tire change under way, and bay 1's mechanic.</summary>
+    private (WorkerStation Station, Worker Worker, CarPitStop Car, CarTireChangeSequence Job) CarWithTireJob()
+    {
+        var bay = Bay1;
+        var station = Scene.FindAll<WorkerStation>().Single(s => s.workBehaviour is WorkerMechanicBehaviour { assignedPitStop: { } b } && b == bay && s.workBehaviour is not WorkerTuningBehaviour);
+        Assert.True(game!.Host.RunUntil(() => bay.Order is { Completed: false } && station.WorkerInstance is not null, timeoutSeconds: 40));
+        var car = bay.Order!.CarPitStop;
+        var job = car.GetComponent<CarServiceJobs>()!.TireChange!;
+
+        // Until the order's stages open the jobs themselves, the test opens it.
+        job.Activate();
+        Assert.Same(job, car.CurrentCarSequence);
+        return (station, station.WorkerInstance!, car, job);
+    }
+
+    private Pitstop Bay(int index) => Scene.FindAll<Pitstop>(includeInactive: true).Single(b => b.elementIndex == index);
+
+    private void Start(string level)
+    {
+        game = new Level0Game(_ => { });
+        Directory.CreateDirectory(Path.Combine(game.DataPath, "Levels"));
+        File.WriteAllText(Path.Combine(game.DataPath, "Levels", "Level_0.json"), level);
+        game.StartUp();
+    }
+}
