@@ -44,17 +44,18 @@ public sealed class WorkerGenericCar : WorkerCarTask
 
         if (target is not { IsDestroyed: false } spot)
         {
-            target = sequence!.GetIncompleteInteractable();
-            if (target is null)
+            var next = sequence!.GetIncompleteInteractable();
+            if (next is null)
             {
                 Finish(RestartJob);
                 return;
             }
 
-            if (ResourceCheck(target, stack))
+            target = next;
+            if (ResourceCheck(next, stack))
             {
-                Subscribe(target);
-                WalkTo(target.NavPoint);
+                Subscribe(next);
+                WalkTo(next.NavPoint);
             }
 
             return;
@@ -95,6 +96,7 @@ public sealed class WorkerGenericCar : WorkerCarTask
     private void Subscribe(GenericResourceInteractable spot)
     {
         Drop();
+        target = spot;
         subscribed = spot;
         spot.OnSequenceStarted += onStarted;
         spot.onCompleted += onCompleted;

@@ -8,6 +8,7 @@ using Roadside.Game.Cars;
 using Roadside.Game.Cars.Jobs;
 using Roadside.Game.Construction;
 using Roadside.Game.Core;
+using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 
@@ -114,7 +115,112 @@ public sealed class Level0MechanicsTests : IDisposable
         Assert.InRange(worker.Stack!.GetResourceAmountByType(ResourceType.OldTire), job.tires.Length - 2, job.tires.Length - 1);
     }
 
+    [Fact]
+    public void A_mechanic_alone_tops_up_a_car_s_oil_from_a_mechanics_oil_rack()
+    {
+        Start(MechanicsBuilt);
+        var bay = Bay1;
+        Assert.True(game!.Host.RunUntil(() => bay.Order is { Completed: false }, timeoutSeconds: 40));
+        var first = bay.Order!.CarPitStop;
+        var rack = OilRack(new Vector3(3f, 0, 9f), 4);
+
+        // The tire car goes away unserved; an oil car comes next.
+        bay.settings.forceDebugCar = Level0Bays.RandomCars.Single(c => c.Name.Contains("Oil") && !c.Name.Contains("Tire"));
+        bay.OnOrderCancelled();
+        Assert.True(game.Host.RunUntil(() => bay.Order is { Completed: false } o && o.CarPitStop != first, timeoutSeconds: 40));
+        var car = bay.Order!.CarPitStop;
+        var job = car.GetComponent<CarServiceJobs>()!.OilTopUp!;
+        job.Activate();
+        var stats = PitStopStats.Of(Scene);
+        var station = MechanicOf(bay);
+        var stocked = rack.Count;
+        var carried = 0;
+
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            carried = Math.Max(carried, station.WorkerInstance!.Stack!.GetResourceAmountByType(ResourceType.Oil));
+            return stats.Served == 1;
+        }, timeoutSeconds: 60), station.WorkerInstance!.currentBehaviourName);
+
+        Assert.Equal(3, carried);
+        Assert.Equal(stocked - 3, rack.Count);
+        Assert.True(Player.GetPart<PawnStackInventory>()!.IsEmpty());
+    }
+
+    [Fact]
+    public void A_tuner_leaves_a_tire_change_alone_and_puts_an_old_bumper_away_waits_and_fetches_one_back_from_a_mechanics_storage()
+    {
+        Start(MechanicsBuilt.Replace("\"c\":[", "\"c\":[{\"i\":28,\"s\":1,\"u\":true,\"c\":true,\"r\":[]},", StringComparison.Ordinal));
+        var (_, _, car, _) = CarWithTireJob();
+        var tunerStation = Scene.FindAll<WorkerStation>().Single(s => s.workBehaviour is WorkerTuningBehaviour);
+        Assert.True(game!.Host.RunUntil(() => tunerStation.WorkerInstance is not null, timeoutSeconds: 5));
+        var tuner = tunerStation.WorkerInstance!;
+        Assert.Equal(ZoneType.Zone4, tuner.Zone);
+        game.Host.RunFor(3);
+        Assert.False(tuner.Busy, tuner.currentBehaviourName);
+
+        // A hand-over job on the car, and an old bumper on the tuner's pile.
+        var bumper = Kind(ResourceType.OldFrontBumper);
+        var storage = Rack(new Vector3(18f, 0, 20f), bumper, 0, ZoneType.Zone4);
+        car.GetComponent<CarServiceJobs>()!.OilTopUp!.Activate();
+        Assert.True(tuner.Stack!.AddItem(NewItem(bumper)));
+        tunerStation.SetWorkBehaviour();
+        game.Host.RunFor(1.1);
+        Assert.Equal(ResourceType.OldFrontBumper, Assert.IsType<WorkerDepositStorage>(tuner.CurrentBehaviour).type);
+
+        Assert.True(game.Host.RunUntil(() => storage.Count == 1, timeoutSeconds: 20), tuner.currentBehaviourName);
+        var wait = Assert.IsType<BotWaitForSeconds>(tuner.CurrentBehaviour);
+        Assert.Equal(3.5f, wait._seconds);
+        game.Host.RunFor(3.4);
+        Assert.Same(wait, tuner.CurrentBehaviour);
+        Assert.True(game.Host.RunUntil(() => tuner.CurrentBehaviour != wait, timeoutSeconds: 0.2));
+        var fetch = Assert.IsType<WorkerGetResources>(tuner.CurrentBehaviour);
+        Assert.Equal((ResourceType.OldFrontBumper, 1, true), (fetch.type, fetch.amount, fetch.mechanic));
+        Assert.Same(storage, fetch.storage);
+
+        // Back with it, the tuner decides again from its first item: the old bumper goes away again.
+        Assert.True(game.Host.RunUntil(() => storage.Count == 0, timeoutSeconds: 20), tuner.currentBehaviourName);
+        game.Host.RunFrames(2);
+        Assert.Equal(ResourceType.OldFrontBumper, Assert.IsType<WorkerDepositStorage>(tuner.CurrentBehaviour).type);
+    }
+
     public void Dispose() => game?.Dispose();
+
+    // Level 0 has no bumpers yet: an old bumper that looks like an old spoiler.
+    private static ResourceData Kind(ResourceType type) =>
+        new() { type = type, weight = 1f, isTrashable = true, pickupPrefab = ResourceLibrary.OldSpoiler.pickupPrefab };
+
+    private ResourcePickup NewItem(ResourceData kind)
+    {
+        var item = kind.PickupPrefab!.Instantiate(Scene);
+        item.SetResourceData(kind);
+        return item;
+    }
+
+    private SaveableResourceStorage OilRack(Vector3 at, int count) => Rack(at, ResourceLibrary.Oil, count, ZoneType.Zone1);
+
+    /// <summary>A rack with its put-in and take-out pads, open to mechanics, in <paramref name="zone"/>.</summary>
+    private SaveableResourceStorage Rack(Vector3 at, ResourceData kind, int count, ZoneType zone)
+    {
+        var level = LevelManager.I!.CurrentLevel!;
+        var rack = StorageProps.Rack(Scene, level.Transform, at, elementIndex: 97, kind);
+        rack.depositInteractable = ZonePads.Zone(Scene, rack.Transform, new Vector3(-0.85f, 0, -1.4f), StoragePermissions.Deposit, rack, zone);
+        rack.withdrawInteractable = ZonePads.Zone(Scene, rack.Transform, new Vector3(0.85f, 0, -1.4f), StoragePermissions.Withdraw, rack, zone);
+        rack.Initialize(level, null);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(rack.Add(NewItem(kind), false));
+        }
+
+        level.cachedNavPoints.Clear();
+        level.SceneObject.GetComponentsInChildren(level.cachedNavPoints, includeInactive: true);
+        Roadside.Game.Interaction.GridBake.Request();
+        return rack;
+    }
+
+    private WorkerStation MechanicOf(Pitstop bay) =>
+        Scene.FindAll<WorkerStation>().Single(s => s.workBehaviour is WorkerMechanicBehaviour { assignedPitStop: { } b } j && b == bay && j is not WorkerTuningBehaviour);
+
 
     private static void SetAdCar(CarPitStop car, bool ad) =>
         typeof(CarPitStop).GetProperty(nameof(CarPitStop.IsAdCar))!.SetValue(car, ad);
@@ -123,7 +229,7 @@ public sealed class Level0MechanicsTests : IDisposable
     private (WorkerStation Station, Worker Worker, CarPitStop Car, CarTireChangeSequence Job) CarWithTireJob()
     {
         var bay = Bay1;
-        var station = Scene.FindAll<WorkerStation>().Single(s => s.workBehaviour is WorkerMechanicBehaviour { assignedPitStop: { } b } && b == bay && s.workBehaviour is not WorkerTuningBehaviour);
+        var station = MechanicOf(bay);
         Assert.True(game!.Host.RunUntil(() => bay.Order is { Completed: false } && station.WorkerInstance is not null, timeoutSeconds: 40));
         var car = bay.Order!.CarPitStop;
         var job = car.GetComponent<CarServiceJobs>()!.TireChange!;
