@@ -182,6 +182,69 @@ public sealed class Level0MechanicsTests : IDisposable
         Assert.True(game.Host.RunUntil(() => storage.Count == 0, timeoutSeconds: 20), tuner.currentBehaviourName);
         game.Host.RunFrames(2);
         Assert.Equal(ResourceType.OldFrontBumper, Assert.IsType<WorkerDepositStorage>(tuner.CurrentBehaviour).type);
+
+        // With the car's job done meanwhile, the fetch after the pause ends in the job again, not in a dead fetch.
+        car.GetComponent<CarServiceJobs>()!.OilTopUp!.Complete();
+        Assert.True(game.Host.RunUntil(() => tuner.CurrentBehaviour is WorkerGetResources, timeoutSeconds: 20));
+        Assert.True(game.Host.RunUntil(() => tuner.CurrentBehaviour is WorkerTuningBehaviour, timeoutSeconds: 10), tuner.currentBehaviourName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mechanic_with_a_battery_puts_it_in_the_zone_s_battery_storage_and_without_one_takes_it_to_the_trash(bool batteryStorage)
+    {
+        Start(MechanicsBuilt);
+        var station = MechanicOf(Bay(Level0Bays.Bay2Index));
+        Assert.True(game!.Host.RunUntil(() => station.WorkerInstance is not null, timeoutSeconds: 5));
+        var worker = station.WorkerInstance!;
+        var rack = batteryStorage ? Rack(new Vector3(-14f, 0, 2f), ResourceLibrary.CarBattery, 0, ZoneType.Zone1) : null;
+        Assert.True(worker.Stack!.AddItem(NewItem(ResourceLibrary.CarBattery)));
+        station.SetWorkBehaviour();
+        game.Host.RunFrames(1);
+
+        Assert.True(batteryStorage ? worker.CurrentBehaviour is WorkerDepositStorage : worker.CurrentBehaviour is WorkerGoToTrash, worker.currentBehaviourName);
+        Assert.True(game.Host.RunUntil(() => worker.Stack.IsEmpty(), timeoutSeconds: 20));
+        Assert.Equal(batteryStorage ? 1 : 0, rack?.Count ?? 0);
+    }
+
+    [Fact]
+    public void A_mechanic_keeps_new_tires_it_cannot_throw_away_while_idle_and_puts_them_back_in_a_stand_before_another_job()
+    {
+        Start(MechanicsBuilt);
+        var bay = Bay(Level0Bays.Bay2Index);
+        var station = MechanicOf(bay);
+        Assert.True(game!.Host.RunUntil(() => station.WorkerInstance is not null, timeoutSeconds: 5));
+        var worker = station.WorkerInstance!;
+        Assert.True(worker.Stack!.AddItem(NewItem(ResourceLibrary.Tire)));
+        game.Host.RunFor(0.5);
+        Assert.True(worker.Stack.AddItem(NewItem(ResourceLibrary.Tire)));
+        var trips = 0;
+        for (var f = 0; f < 12 * 60; f++)
+        {
+            game.Host.RunFrame();
+            trips += worker.CurrentBehaviour is WorkerGoToTrash ? 1 : 0;
+        }
+
+        Assert.Equal(0, trips);
+        Assert.Equal(2, worker.Stack.GetResourceAmountByType(ResourceType.Tire));
+
+        Assert.True(game.Host.RunUntil(() => bay.Order is { Completed: false }, timeoutSeconds: 40));
+        bay.Order!.CarPitStop.GetComponent<CarServiceJobs>()!.OilTopUp!.Activate();
+        Assert.True(game.Host.RunUntil(() => worker.CurrentBehaviour is WorkerDepositStorage or WorkerGoToTrash, timeoutSeconds: 3), worker.currentBehaviourName);
+        Assert.Equal(ResourceType.Tire, Assert.IsType<WorkerDepositStorage>(worker.CurrentBehaviour).type);
+    }
+
+    [Fact]
+    public void A_mechanic_whose_car_job_ends_before_it_gets_there_goes_back_to_its_job()
+    {
+        Start(MechanicsBuilt);
+        var (_, worker, _, job) = CarWithTireJob();
+        Assert.True(game!.Host.RunUntil(() => worker.CurrentBehaviour is WorkerTireReplace { currentTire: not null }, timeoutSeconds: 5));
+
+        job.Complete();
+        game.Host.RunFrames(2);
+        Assert.IsType<WorkerMechanicBehaviour>(worker.CurrentBehaviour);
     }
 
     public void Dispose() => game?.Dispose();
