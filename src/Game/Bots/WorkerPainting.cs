@@ -63,7 +63,8 @@ public sealed class WorkerPainting : WorkerCarTask
             return;
         }
 
-        if (ResourceCheck(target, stack))
+        // A spot that has its paint already (the worker was reset mid-job) needs no second can.
+        if (target.ResourceTaken || ResourceCheck(target, stack))
         {
             WalkTo(target.NavPoint);
         }

@@ -247,6 +247,46 @@ public sealed class Level0MechanicsTests : IDisposable
         Assert.IsType<WorkerMechanicBehaviour>(worker.CurrentBehaviour);
     }
 
+    [Fact]
+    public void A_mechanic_paints_a_car_with_one_spray_can_walking_from_sector_to_sector_ten_metres_from_its_centre()
+    {
+        Start(MechanicsBuilt);
+        var bay = Bay1;
+        var station = MechanicOf(bay);
+        Assert.True(game!.Host.RunUntil(() => bay.Order is { Completed: false } && station.WorkerInstance is not null, timeoutSeconds: 40));
+        var car = bay.Order!.CarPitStop;
+        var sprays = Rack(new Vector3(3f, 0, 9f), ResourceLibrary.Spray, 2, ZoneType.Zone1);
+        var job = car.GetComponent<CarServiceJobs>()!.Painting!;
+        job.Activate();
+        var spot = job.interactables.Single();
+        var worker = station.WorkerInstance!;
+        var stocked = sprays.Count;
+        var targets = new List<(Vector3 At, int Done)>();
+
+        // The circle runs into bay 2 and the sidewalk, where some sectors are out of reach: half of them do.
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (worker.CurrentBehaviour is WorkerPainting { targetSector: not null } && (targets.Count == 0 || targets[^1].At != worker.Pathfinder!.TargetPoint))
+            {
+                targets.Add((worker.Pathfinder!.TargetPoint, spot.CompletedSectorCount));
+            }
+
+            return spot.CompletedSectorCount >= spot.sectors.Count / 2;
+        }, timeoutSeconds: 60), $"{worker.currentBehaviourName} {spot.CompletedSectorCount}");
+
+        Assert.True(spot.ResourceTaken);
+        Assert.Equal(stocked - 1, sprays.Count);
+        // The walk out to a sector's point sweeps the sectors it crosses on the way.
+        Assert.NotEmpty(targets);
+        Assert.All(targets, t => Assert.Equal(WorkerPainting.SectorDistance, Vector3.Distance(t.At with { Y = 0 }, car.Transform.Position with { Y = 0 }), 1));
+
+        // Reset mid-job (as when stuck), it goes back to the spot without a second can.
+        station.ResetWorker();
+        game.Host.RunFor(1.2);
+        Assert.IsType<WorkerPainting>(worker.CurrentBehaviour);
+        Assert.Equal(stocked - 1, sprays.Count);
+    }
+
     public void Dispose() => game?.Dispose();
 
     // Level 0 has no bumpers yet: an old bumper that looks like an old spoiler.
@@ -278,6 +318,9 @@ public sealed class Level0MechanicsTests : IDisposable
         level.cachedNavPoints.Clear();
         level.SceneObject.GetComponentsInChildren(level.cachedNavPoints, includeInactive: true);
         Roadside.Game.Interaction.GridBake.Request();
+
+        // Its first frame rebuilds what it holds from its record (written by the adds above).
+        game!.Host.RunFrames(1);
         return rack;
     }
 
