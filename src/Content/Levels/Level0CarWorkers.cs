@@ -29,7 +29,7 @@ public static class Level0CarWorkers
     public const int TunerPrice = 450;
     public static readonly int[] UpgradePrices = [60, 90, 130];
 
-    /// <summary>The middle of the two benches, between the bays and the shop.</summary>
+    /// <summary>The middle of the two benches, south of bay 2, open to the south where the camera looks from.</summary>
     public static readonly Vector3 MechanicsPosition = new(-12f, 0, 6.6f);
 
     /// <summary>The tuner's bench, west of the tuning tables and facing them.</summary>
@@ -54,11 +54,11 @@ public static class Level0CarWorkers
         var bay2 = Bench(scene, root.Transform, "Mechanic_Bay2", -BenchOffset, ZoneType.Zone1, tuner: false);
 
         var upgraders = scene.CreateObject("MechanicUpgrades", t);
-        var up1 = UpgraderPads.Create(scene, upgraders.Transform, MechanicsPosition + new Vector3(2.4f, 0, 3.8f), Mechanic1UpgraderIndex, bay1, Stages());
-        var up2 = UpgraderPads.Create(scene, upgraders.Transform, MechanicsPosition + new Vector3(-2.2f, 0, 3.8f), Mechanic2UpgraderIndex, bay2, Stages());
+        var up1 = UpgraderPads.Create(scene, upgraders.Transform, MechanicsPosition + new Vector3(2.4f, 0, -3.4f), Mechanic1UpgraderIndex, bay1, Stages());
+        var up2 = UpgraderPads.Create(scene, upgraders.Transform, MechanicsPosition + new Vector3(-2.4f, 0, -3.4f), Mechanic2UpgraderIndex, bay2, Stages());
 
         var construction = ConstructionPads.Place(
-            scene, t, "Mechanics", MechanicsPosition, new Vector3(0, 0, 2.6f), new Vector3(0, 3.4f, 0.3f), MechanicsIndex,
+            scene, t, "Mechanics", MechanicsPosition, new Vector3(0, 0, -2.6f), new Vector3(0, 3.4f, -0.3f), MechanicsIndex,
             [new ResourceCollection(new ResourceRequirement(ResourceLibrary.Money, MechanicsPrice))],
             TwoBenches, root, upgraders);
         construction.unlockedInitially = false;
@@ -105,6 +105,7 @@ public static class Level0CarWorkers
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = at;
+        o.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
         CarWorkerStation.BenchShape(scene, o.Transform, null);
         return CarWorkerStation.Create(scene, o, zone, null, tuner);
     }
@@ -115,6 +116,7 @@ public static class Level0CarWorkers
         {
             var o = scene.CreateObject("Bench", t);
             o.Transform.LocalPosition = x;
+            o.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
             CarWorkerStation.BenchShape(scene, o.Transform, look);
         }
     }
