@@ -214,6 +214,10 @@ public sealed class Level0MechanicsTests : IDisposable
         Start(MechanicsBuilt);
         var bay = Bay(Level0Bays.Bay2Index);
         var station = MechanicOf(bay);
+        var job = (WorkerMechanicBehaviour)station.workBehaviour!;
+
+        // No bay to serve for now: nothing to do.
+        job.assignedPitStop = null;
         Assert.True(game!.Host.RunUntil(() => station.WorkerInstance is not null, timeoutSeconds: 5));
         var worker = station.WorkerInstance!;
         Assert.True(worker.Stack!.AddItem(NewItem(ResourceLibrary.Tire)));
@@ -229,8 +233,11 @@ public sealed class Level0MechanicsTests : IDisposable
         Assert.Equal(0, trips);
         Assert.Equal(2, worker.Stack.GetResourceAmountByType(ResourceType.Tire));
 
+        // An oil job on bay 2's car: the tires go back to a stand before the fetch.
         Assert.True(game.Host.RunUntil(() => bay.Order is { Completed: false }, timeoutSeconds: 40));
         bay.Order!.CarPitStop.GetComponent<CarServiceJobs>()!.OilTopUp!.Activate();
+        job.assignedPitStop = bay;
+        station.SetWorkBehaviour();
         Assert.True(game.Host.RunUntil(() => worker.CurrentBehaviour is WorkerDepositStorage or WorkerGoToTrash, timeoutSeconds: 3), worker.currentBehaviourName);
         Assert.Equal(ResourceType.Tire, Assert.IsType<WorkerDepositStorage>(worker.CurrentBehaviour).type);
     }
