@@ -129,8 +129,7 @@ public sealed class Level0MechanicsTests : IDisposable
         bay.OnOrderCancelled();
         Assert.True(game.Host.RunUntil(() => bay.Order is { Completed: false } o && o.CarPitStop != first, timeoutSeconds: 40));
         var car = bay.Order!.CarPitStop;
-        var job = car.GetComponent<CarServiceJobs>()!.OilTopUp!;
-        job.Activate();
+        Assert.Same(car.GetComponent<CarServiceJobs>()!.OilTopUp, car.CurrentCarSequence);
         var stats = PitStopStats.Of(Scene);
         var station = MechanicOf(bay);
         var stocked = rack.Count;
@@ -347,8 +346,7 @@ public sealed class Level0MechanicsTests : IDisposable
         var car = bay.Order!.CarPitStop;
         var job = car.GetComponent<CarServiceJobs>()!.TireChange!;
 
-        // Until the order's stages open the jobs themselves, the test opens it.
-        job.Activate();
+        // The order's first stage opens the tire change.
         Assert.Same(job, car.CurrentCarSequence);
         return (station, station.WorkerInstance!, car, job);
     }
