@@ -113,12 +113,7 @@ public sealed class WorkerTireReplace : WorkerCarTask
                 return;
             }
 
-            var count = FreeNewTireCount();
-            if (count > 0)
-            {
-                Fetch(current.NewTireType, count, current, mechanic: false);
-            }
-
+            Fetch(current.NewTireType, sequence!.GetIncompletedTireCount(), current, mechanic: false);
             return;
         }
 
@@ -153,17 +148,6 @@ public sealed class WorkerTireReplace : WorkerCarTask
         }
 
         return null;
-    }
-
-    private int FreeNewTireCount()
-    {
-        var n = 0;
-        foreach (var tire in sequence!.tires)
-        {
-            n += tire is { IsDestroyed: false, Completed: false, Confirmed: false } ? 1 : 0;
-        }
-
-        return n;
     }
 
     private void Take(ChangableCarTire tire, bool old)

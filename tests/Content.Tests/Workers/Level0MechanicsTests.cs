@@ -116,6 +116,32 @@ public sealed class Level0MechanicsTests : IDisposable
     }
 
     [Fact]
+    public void When_the_player_starts_fitting_the_wheel_a_mechanic_was_bringing_a_tire_to_the_mechanic_fits_another()
+    {
+        Start(MechanicsBuilt);
+        var (_, worker, _, job) = CarWithTireJob();
+        WorkerTireReplace? task = null;
+        Assert.True(game!.Host.RunUntil(
+            () => (task = worker.CurrentBehaviour as WorkerTireReplace) is { currentTire: not null } && worker.Stack!.ContainsItemType(ResourceType.Tire),
+            timeoutSeconds: 60));
+        var wheel = task!.currentTire!;
+        var pile = Player.GetPart<PawnStackInventory>()!;
+        Assert.True(pile.AddItem(NewItem(ResourceLibrary.Tire)));
+        Assert.True(game.Host.RunUntil(() => !pile.CooldownRunning, timeoutSeconds: 1));
+
+        Player.Transform.Position = wheel.Transform.Position - new Vector3(0, 0, 1.6f);
+        Assert.True(game.Host.RunUntil(() => wheel.Confirmed, timeoutSeconds: 1));
+        game.Host.RunFrames(2);
+        Player.Transform.Position = new Vector3(0, 0, 4);
+
+        Assert.Same(task, worker.CurrentBehaviour);
+        Assert.NotNull(task.currentTire);
+        Assert.NotSame(wheel, task.currentTire);
+        Assert.False(task.currentTire.Confirmed);
+        Assert.True(game.Host.RunUntil(() => job.Completed, timeoutSeconds: 30));
+    }
+
+    [Fact]
     public void A_mechanic_alone_tops_up_a_car_s_oil_from_a_mechanics_oil_rack()
     {
         Start(MechanicsBuilt);
