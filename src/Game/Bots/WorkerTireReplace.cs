@@ -91,9 +91,11 @@ public sealed class WorkerTireReplace : WorkerCarTask
             return;
         }
 
+        // A pile full of what the bin keeps (new tires left over) goes back to a stand instead,
+        // or the worker would walk to the bin and back for good.
         if (stack.IsFull())
         {
-            Replace(new WorkerGoToTrash(RestartJob));
+            ClearStack(stack);
             return;
         }
 

@@ -142,6 +142,30 @@ public sealed class Level0MechanicsTests : IDisposable
     }
 
     [Fact]
+    public void A_mechanic_whose_pile_is_full_of_new_tires_when_a_tire_change_starts_puts_them_in_the_stand_and_then_serves_the_car()
+    {
+        Start(MechanicsBuilt);
+        var station = MechanicOf(Bay1);
+        Assert.True(game!.Host.RunUntil(() => station.WorkerInstance is not null, timeoutSeconds: 5));
+        var worker = station.WorkerInstance!;
+        while (!worker.Stack!.IsFull())
+        {
+            Assert.True(worker.Stack.AddItem(NewItem(ResourceLibrary.Tire)));
+            Assert.True(game.Host.RunUntil(() => !worker.Stack.CooldownRunning, timeoutSeconds: 1));
+        }
+
+        var (_, _, _, job) = CarWithTireJob();
+        var trips = 0;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            trips += worker.CurrentBehaviour is WorkerGoToTrash && worker.Stack.ContainsItemType(ResourceType.Tire) && !worker.Stack.ContainsItemType(ResourceType.OldTire) ? 1 : 0;
+            return worker.CurrentBehaviour is WorkerDepositStorage { type: ResourceType.Tire };
+        }, timeoutSeconds: 10), worker.currentBehaviourName);
+        Assert.Equal(0, trips);
+        Assert.True(game.Host.RunUntil(() => job.Completed, timeoutSeconds: 60), worker.currentBehaviourName);
+    }
+
+    [Fact]
     public void A_mechanic_alone_tops_up_a_car_s_oil_from_a_mechanics_oil_rack()
     {
         Start(MechanicsBuilt);
