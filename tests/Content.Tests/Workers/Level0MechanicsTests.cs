@@ -166,6 +166,46 @@ public sealed class Level0MechanicsTests : IDisposable
     }
 
     [Fact]
+    public void A_mechanic_brings_a_timed_spot_the_can_it_takes_then_stands_there_until_the_work_is_done()
+    {
+        Start(MechanicsBuilt);
+        var (station, worker, car, _) = CarWithTireJob();
+        OilRack(new Vector3(3f, 0, 9f), 2);
+
+        // A timed spot at the car's nose that takes an oil can before the work starts.
+        var o = Scene.CreateObject("TimedSpot", car.Transform);
+        o.Transform.LocalPosition = new Vector3(0, 0, 3.4f);
+        o.Layer = GameLayers.Interactable;
+        var zone = o.AddComponent<Roadside.Engine.Physics.BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(1.4f, 2f, 1.4f);
+        zone.Center = new Vector3(0, 1f, 0);
+        var spot = o.AddComponent<CarTimeInteractable>();
+        spot.interactTime = 2f;
+        spot.takeResourceType = new Roadside.Game.Util.Optional<ResourceType>(ResourceType.Oil, true);
+        spot.navPoint = Scene.CreateObject("NavPoint", o.Transform).AddComponent<NavPoint>();
+        var timed = car.SceneObject.AddComponent<CarTimeSequence>();
+        timed.timeInteractables = [spot];
+        timed.Activate();
+        station.SetWorkBehaviour();
+
+        Assert.True(game!.Host.RunUntil(() => worker.CurrentBehaviour is WorkerGetResources { type: ResourceType.Oil }, timeoutSeconds: 3), worker.currentBehaviourName);
+        Assert.True(game.Host.RunUntil(() => spot.ResourceTaken, timeoutSeconds: 20), worker.currentBehaviourName);
+        Assert.IsType<WorkerGenericTimeCar>(worker.CurrentBehaviour);
+        Assert.True(game.Host.RunUntil(() => spot.Working, timeoutSeconds: 2));
+        var at = worker.Transform.Position;
+        var moved = 0f;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            moved = MathF.Max(moved, Vector3.Distance(at, worker.Transform.Position));
+            return spot.Completed;
+        }, timeoutSeconds: 2.2));
+
+        // Any step out of the spot's reach would have reset its progress: done in time, it stood there.
+        Assert.True(moved < 1f, $"the worker moved {moved} m while the spot worked");
+    }
+
+    [Fact]
     public void A_mechanic_alone_tops_up_a_car_s_oil_from_a_mechanics_oil_rack()
     {
         Start(MechanicsBuilt);
