@@ -51,6 +51,12 @@ public static class Level0Bays
         BayCars.Create("Van_Tires", CarTemplates.Van, Stage(ResourceLibrary.Tire, 2), Stage(ResourceLibrary.Tire, 2)),
         BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, Stage(ResourceLibrary.Oil, 2), Stage(ResourceLibrary.Tire, 2)),
         BayCars.Create("Pickup_Oil", CarTemplates.Pickup, Stage(ResourceLibrary.Oil, 3)),
+
+        // These need a station's product, which counts as unlocked once the first one has been made.
+        BayCars.Create("Hatchback_BatterySwap", CarTemplates.Hatchback, Stage(ResourceLibrary.CarBatteryCharged, 1)),
+        BayCars.Create("Saloon_EngineSwap", CarTemplates.Saloon, Stage(ResourceLibrary.Scrap, 1), Stage(ResourceLibrary.Engine, 1)),
+        BayCars.Create("Pickup_TurboSwap", CarTemplates.Pickup, Stage(ResourceLibrary.Scrap, 1), Stage(ResourceLibrary.TurboEngine, 1)),
+        BayCars.Create("Saloon_TunedSpoiler", CarTemplates.Saloon, Stage(ResourceLibrary.TunedSpoiler, 1)),
     ];
 
     /// <summary>Adds both bays, their roads and the passing traffic to level 0. Call after the level's own elements are listed.</summary>
@@ -90,6 +96,7 @@ public static class Level0Bays
         var bay = o.AddComponent<Pitstop>();
         bay.elementIndex = index;
         bay.zone = ZoneType.Zone1;
+        o.AddComponent<PitstopPaintTarget>();
         bay.settings = new PitstopSettings
         {
             progressionCars = Progression,

@@ -14,6 +14,25 @@ public static class JobHintText
     public const string StandHere = "<sprite=\"Icons/Arrow\" index=0>";
 
     private static readonly Dictionary<ResourceType, string> Icons = [];
+    private static readonly Dictionary<ResourceType, string> Unpainted = [];
+
+    /// <summary>The kind's icon over a small "paint it" line: the pawn carries the part, but unfinished.</summary>
+    public static string NeedsPaint(ResourceType type)
+    {
+        lock (Unpainted)
+        {
+            if (!Unpainted.TryGetValue(type, out var text))
+            {
+                text = Icon(type) + "\n<size=30%>" + PaintFirst + "</size>";
+                Unpainted[type] = text;
+            }
+
+            return text;
+        }
+    }
+
+    /// <summary>The line under the icon of a part that has to be painted first.</summary>
+    public const string PaintFirst = "paint it";
 
     public static string Icon(ResourceType type)
     {
