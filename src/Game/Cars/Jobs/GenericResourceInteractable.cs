@@ -65,11 +65,12 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
         var stack = pawnInteract.GetPart<PawnStackInventory>();
         if (stack is not null && !stack.IsEmpty() && !stack.Items[0].ready)
         {
-            RefusedUnfinished = readyOnly && stack.Items[0].Type == resourceType;
+            RefusedUnfinished = readyOnly && stack.Items[0].Type == resourceType && AmountLeft() > 0;
             return;
         }
 
-        RefusedUnfinished = readyOnly && stack is not null && stack.ContainsItemType(resourceType) && TopmostReady(stack) is null;
+        // The pawn brought the part, but only unfinished: the hint says so until it brings a finished one.
+        RefusedUnfinished = readyOnly && stack is not null && stack.ContainsItemType(resourceType) && TopmostReady(stack) is null && AmountLeft() > 0;
 
         if (!HandingOver && AmountLeft() > 0)
         {
