@@ -24,6 +24,9 @@ internal static class CarProductionJobs
     /// <summary>How long a pawn works at the bonnet to pull the old engine.</summary>
     public const float EnginePullTime = 3f;
 
+    /// <summary>Height of the hints over the bonnet spots: high enough to show over the roof, clear of the lid and the bay.</summary>
+    public const float HintHeight = 3.2f;
+
     /// <summary>How far the bonnet and spoiler spots stand out from the body's ends.</summary>
     public const float SpotOut = 0.8f;
 
@@ -84,6 +87,8 @@ internal static class CarProductionJobs
         lidFrame.Transform.LocalRotation = MathUtil.Euler(slope, 0, 0);
         var lidMaterial = car.BodyMeshRenderer?.Material ?? BayFloor;
         var lid = Art.Props.Box(scene, lidFrame.Transform, "Panel", new Vector3(0, 0, length / 2f), new Vector3(spec.Width * 0.82f, 0.04f, length), lidMaterial);
+        // The lid's inside faces the camera when it stands open: dark, with the engine bay under it.
+        Art.Props.Box(scene, lidFrame.Transform, "Inside", new Vector3(0, -0.025f, length / 2f), new Vector3(spec.Width * 0.76f, 0.02f, length * 0.92f), BayFloor, castShadows: false);
         if (car.GetComponent<CarGraphics>() is { } graphics && lid.GetComponent<MeshRenderer>() is { } panel)
         {
             // Painted with the body, so the lid always wears the car's colour.
@@ -101,6 +106,7 @@ internal static class CarProductionJobs
         var bonnet = car.SceneObject.AddComponent<CarBonnet>();
         bonnet.hinge = hinge.Transform;
         bonnet.bay = bayObject;
+        bonnet.openAngle = 70f;
         hinge.SetActive(false);
         bayObject.SetActive(false);
         return bonnet;
@@ -166,7 +172,7 @@ internal static class CarProductionJobs
 
         // The new engine in, the bonnet shuts on it.
         spot.onResourceComplete += bonnet.Close;
-        CarJobs.Hint(scene, o.Transform, spot, new Vector3(0, 2.1f, 0));
+        CarJobs.Hint(scene, o.Transform, spot, new Vector3(0, HintHeight, 0));
         return job;
     }
 
@@ -174,8 +180,10 @@ internal static class CarProductionJobs
     {
         var job = car.SceneObject.AddComponent<GenericResourceInteractSequence>();
         var (rear, _) = CarMeshes.Extent(spec);
+        // At the back corner on the side the items come from (a bay car faces south: its +x is west), so its
+        // hint shows beside the bay's order panel, not under it.
         var o = scene.CreateObject("SpoilerSpot", car.Transform);
-        o.Transform.LocalPosition = new Vector3(0, 0, rear - SpotOut);
+        o.Transform.LocalPosition = new Vector3((spec.Width / 2f) + 0.6f, 0, rear - 0.4f);
         CarJobs.Zone(o, new Vector3(1.6f, 2f, 1.2f));
         var spot = o.AddComponent<GenericResourceInteractable>();
         CarJobs.OpenWith(spot);
@@ -231,7 +239,7 @@ internal static class CarProductionJobs
         spot.interactTime = seconds;
         spot.triggerAction = new Optional<PawnAction>(PawnAction.RepairingWrench, true);
         spot.navPoint = CarJobs.Nav(scene, o.Transform, car.Transform.Position + (at.Position - car.Transform.Position) * 0.8f);
-        CarJobs.Hint(scene, o.Transform, spot, new Vector3(0, 2.1f, 0));
+        CarJobs.Hint(scene, o.Transform, spot, new Vector3(0, HintHeight, 0));
         return spot;
     }
 

@@ -23,7 +23,7 @@ public static class JobHintText
         {
             if (!Unpainted.TryGetValue(type, out var text))
             {
-                text = Icon(type) + "\n<size=30%>" + PaintFirst + "</size>";
+                text = "<size=70%>" + Icon(type) + "</size>\n<size=40%>" + PaintFirst + "</size>";
                 Unpainted[type] = text;
             }
 
@@ -32,7 +32,7 @@ public static class JobHintText
     }
 
     /// <summary>The line under the icon of a part that has to be painted first.</summary>
-    public const string PaintFirst = "paint it";
+    public const string PaintFirst = "paint!";
 
     public static string Icon(ResourceType type)
     {
