@@ -13,10 +13,13 @@ public static class JobHintText
     /// <summary>A spot that only wants the pawn to stand there: an arrow pointing at it.</summary>
     public const string StandHere = "<sprite=\"Icons/Arrow\" index=0>";
 
+    /// <summary>The line under the icon of a part that has to be painted first.</summary>
+    public const string PaintFirst = "paint!";
+
     private static readonly Dictionary<ResourceType, string> Icons = [];
     private static readonly Dictionary<ResourceType, string> Unpainted = [];
 
-    /// <summary>The kind's icon over a small "paint it" line: the pawn carries the part, but unfinished.</summary>
+    /// <summary>The kind's icon over a small "paint!" line: the pawn carries the part, but unfinished.</summary>
     public static string NeedsPaint(ResourceType type)
     {
         lock (Unpainted)
@@ -30,9 +33,6 @@ public static class JobHintText
             return text;
         }
     }
-
-    /// <summary>The line under the icon of a part that has to be painted first.</summary>
-    public const string PaintFirst = "paint!";
 
     public static string Icon(ResourceType type)
     {
