@@ -98,6 +98,16 @@ public sealed class ProductionJobsTests : IDisposable
         order.Need((engine, 1));
         var fit = engine == ResourceType.Engine ? jobs.EngineFit! : jobs.TurboEngineFit!;
         fit.Activate();
+        // The other kind of engine is not what this car ordered: it stays on the pile.
+        var other = engine == ResourceType.Engine ? ResourceLibrary.TurboEngine : ResourceLibrary.Engine;
+        var wrong = Carry(other)[0];
+        StandAt(fit.interactables.Single(), 2.0);
+        Assert.Equal(0, order.Counters[engine].currentAmount);
+        Assert.Equal([ResourceType.Scrap, other.type], Pile.Items.Select(i => i.Type));
+        Pile.RemoveItem(wrong);
+        game.Scene.Destroy(wrong.SceneObject);
+        Walk(-6f);
+
         var data = ResourceLibrary.All.Single(d => d.Type == engine);
         var fitted = Carry(data, data)[1];
         StandAt(fit.interactables.Single(), 3.0);
