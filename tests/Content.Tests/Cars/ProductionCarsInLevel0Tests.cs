@@ -5,28 +5,26 @@ using Roadside.Content.Resources;
 using Roadside.Content.Stations;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
+using Roadside.Engine.UI;
 using Roadside.Game.Cars;
 using Roadside.Game.Cars.Jobs;
 using Roadside.Game.Core;
 using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 using Roadside.Game.Stations;
+using Roadside.Game.UI;
 
 namespace Roadside.Content.Tests.Cars;
 
 /// <summary>
-/// Level 0's cars that ask for a station's product, served in bay 1 with every production zone
-/// built: each product made at its real station, handed to the car through its job, and paid for.
+/// Level 0's cars that ask for a station's product, served in bay 1 once the debug panel has built
+/// every zone: each product made at its real station, handed to the car through its job, and paid for.
 /// </summary>
 [Collection("Game scene")]
 public sealed class ProductionCarsInLevel0Tests : IDisposable
 {
-    // Every construction up to the tuning zone built, both bays past their first cars.
-    private const string Built =
-        "{\"c\":[{\"i\":20,\"s\":1,\"u\":false,\"c\":true,\"r\":[{\"t\":3,\"a\":30}]},{\"i\":21,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":120}]},"
-        + "{\"i\":40,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":150}]},{\"i\":41,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":250}]},"
-        + "{\"i\":42,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":400}]},{\"i\":43,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":600}]}],"
-        + "\"i\":[{\"i\":13,\"u\":false,\"c\":true}],\"m\":[],\"p\":[{\"i\":41,\"cI\":4},{\"i\":42,\"cI\":4}],\"s\":[],\"w\":[]}";
+    // Both bays past their first cars; nothing built yet.
+    private const string PastFirstCars = "{\"c\":[],\"i\":[],\"m\":[],\"p\":[{\"i\":41,\"cI\":4},{\"i\":42,\"cI\":4}],\"s\":[],\"w\":[]}";
 
     private readonly Level0Game game = new();
 
@@ -149,14 +147,22 @@ public sealed class ProductionCarsInLevel0Tests : IDisposable
         Served(car, 30);
     }
 
-    // Only the product is unlocked (as if the first one had been made): the bay can choose only the car that needs it.
+    // Only the product is unlocked (as if the first one had been made); the debug panel builds every
+    // construction, and after its reload the bay can choose only the car that needs the product.
     private CarPitStop Arrive(ResourceType product)
     {
         Directory.CreateDirectory(Path.Combine(game.DataPath, "Levels"));
-        File.WriteAllText(Path.Combine(game.DataPath, "Levels", "Level_0.json"), Built);
+        File.WriteAllText(Path.Combine(game.DataPath, "Levels", "Level_0.json"), PastFirstCars);
         File.WriteAllText(Path.Combine(game.DataPath, "gamedata.json"),
             "{\"player\":{\"lastSaveTime\":1798881409,\"currentLevelIndex\":0,\"unlockedResources\":[" + (int)product + "],\"unlockedLevels\":[0],\"levelLastEntryServerTime\":[0]},\"currency\":{\"money\":40},\"buff\":{\"buffs\":[]}}");
         game.StartUp();
+        var before = GameManager.I!;
+        var panel = GameUI.I!.DebugPanel!;
+        panel.SetPanelActive(true);
+        panel.SceneObject.GetComponentsInChildren<UIButton>(includeInactive: true).Single(b => b.Name == "Complete_all").Click();
+        Assert.True(Host.RunUntil(() => GameManager.I is { } m && m != before && m.StartUpComplete, 5), "the game never came back after the debug completion");
+        Assert.True(Host.Scene.FindFirst<PartsPainter>() is { } painter && painter.SceneObject.ActiveInHierarchy, "the tuning zone is not built");
+
         var bay = Bay1;
         Assert.True(Host.RunUntil(() => bay.Order is not null, timeoutSeconds: 40), "the car never started its order");
         var car = bay.PitStopCar!;
