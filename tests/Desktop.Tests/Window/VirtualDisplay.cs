@@ -5,6 +5,7 @@ namespace Roadside.Desktop.Tests.Window;
 /// <summary>A private Xvfb server on a free display number, stopped when disposed.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static int nextOffset;
     private readonly Process process;
 
     private VirtualDisplay(Process process, string name)
@@ -24,8 +25,34 @@ public sealed class VirtualDisplay : IDisposable
             return null;
         }
 
-        var number = Enumerable.Range(100 + (Environment.ProcessId % 400), 200)
-            .First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // Tests of one run start servers at the same time: each takes its own next number, and a
+        // server that loses a number to another process anyway is tried again on the next one.
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var number = FreeNumber();
+            if (Start(xvfb, number, serverArgs) is { } display)
+            {
+                return display;
+            }
+        }
+
+        throw new InvalidOperationException("No Xvfb display could be started.");
+    }
+
+    private static int FreeNumber()
+    {
+        while (true)
+        {
+            var n = 100 + ((Environment.ProcessId + Interlocked.Increment(ref nextOffset)) % 800);
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return n;
+            }
+        }
+    }
+
+    private static VirtualDisplay? Start(string xvfb, int number, string serverArgs)
+    {
         var start = new ProcessStartInfo(xvfb, $":{number} -screen 0 640x480x24 -nolisten tcp {serverArgs}")
         {
             RedirectStandardError = true,
@@ -38,12 +65,12 @@ public sealed class VirtualDisplay : IDisposable
 
         // The server is a real process: its socket shows up when it is ready for clients.
         var watch = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+        while (!File.Exists($"/tmp/.X11-unix/X{number}") || process.HasExited)
         {
             if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(20))
             {
                 display.Dispose();
-                throw new InvalidOperationException($"Xvfb :{number} did not come up.");
+                return null;
             }
 
             Thread.Sleep(20);
