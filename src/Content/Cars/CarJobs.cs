@@ -64,11 +64,12 @@ internal static class CarJobs
         var scene = car.Scene;
         var jobs = car.SceneObject.AddComponent<CarServiceJobs>();
         jobs.tireChange = TireChange(scene, car, spec);
-        jobs.tireChange.jobKind = CarServiceJobs.TireChangeKind;
         jobs.oilTopUp = OilTopUp(scene, car, spec);
-        jobs.oilTopUp.jobKind = CarServiceJobs.OilTopUpKind;
+        CarProductionJobs.Fit(car, spec, jobs);
         jobs.painting = Painting(scene, car, spec);
-        jobs.painting.jobKind = CarServiceJobs.PaintingKind;
+
+        // The run report counts each job under its field's name.
+        jobs.NameKinds();
         return car;
     }
 
@@ -247,7 +248,7 @@ internal static class CarJobs
         return best;
     }
 
-    private static BoxCollider Zone(SceneObject o, Vector3 size)
+    internal static BoxCollider Zone(SceneObject o, Vector3 size)
     {
         o.Layer = GameLayers.Interactable;
         var zone = o.AddComponent<BoxCollider>();
@@ -260,14 +261,14 @@ internal static class CarJobs
         return zone;
     }
 
-    private static void OpenWith(CarSequenceInteractable spot)
+    internal static void OpenWith(CarSequenceInteractable spot)
     {
         var zone = spot.SceneObject.GetComponent<BoxCollider>()!;
         spot.onActivated += () => zone.Enabled = true;
         spot.onCompleted += () => zone.Enabled = false;
     }
 
-    private static NavPoint Nav(Scene scene, Transform spot, Vector3 lookAt)
+    internal static NavPoint Nav(Scene scene, Transform spot, Vector3 lookAt)
     {
         var o = scene.CreateObject("NavPoint", spot);
         var point = o.AddComponent<NavPoint>();
@@ -286,7 +287,7 @@ internal static class CarJobs
 
     // A light panel with the icon of what the spot wants and a word for what to do with it, turned
     // to the camera: the tire icons are dark, so a light back keeps them readable over the bay's asphalt.
-    private static void Hint(Scene scene, Transform parent, CarSequenceInteractable spot, Vector3 at)
+    internal static void Hint(Scene scene, Transform parent, CarSequenceInteractable spot, Vector3 at)
     {
         var size = new Vector2(HintWidth, HintHeight);
         var o = scene.CreateObject("JobHint", parent);

@@ -14,8 +14,8 @@ namespace Roadside.Content.Levels;
 
 /// <summary>
 /// Level 0's production, in the east of the lot, each zone behind a construction that opens after
-/// the one before it: the battery charger of zone 2 after the second bay, then the junkyard (a scrap
-/// heap, four hoppers making engine parts and a trash bin), then zone 3's engine bench, then zone 4's tuning
+/// the one before it: zone 2's paint booth and then its battery charger, then the junkyard (a scrap
+/// heap, four hoppers making engine parts and a trash bin), then zone 3's engine and turbo benches, then zone 4's tuning
 /// tables and parts painter.
 /// </summary>
 public static class Level0Production
@@ -38,8 +38,9 @@ public static class Level0Production
     /// <summary>
     /// Places the production zones under <paramref name="parent"/>; the first opens when
     /// <paramref name="after"/> is built. Adds the new elements to the level's preloaded ones.
+    /// Returns the last pad (the tuning zone's), for what opens after it.
     /// </summary>
-    public static void Build(Scene scene, Level level, Transform parent, ConstructionElement after)
+    public static ConstructionElement Build(Scene scene, Level level, Transform parent, ConstructionElement after)
     {
         ArgumentNullException.ThrowIfNull(level);
         var elements = new List<LevelElement?>(level.preloadedLevelElements);
@@ -51,7 +52,7 @@ public static class Level0Production
         var flats = JunkyardStations.Heap(scene, power.Transform, new Vector3(22, 0, 17.6f), ResourceLibrary.CarBattery, interval: 3f, capacity: 4);
         var chargerPad = ConstructionPads.Place(scene, parent, "BatteryCharger", new Vector3(25, 0, 16), new Vector3(0, 0, -3.2f), new Vector3(0, 2.6f, -1.5f), ChargerIndex, [Money(ChargerPrice)], GhostBench, power);
 
-        // Zone 2's paint booth: the first goal after the second bay.
+        // Zone 2's paint booth: the first goal after the one before (the mechanic station).
         var (paintPad, sprayStand) = Level0PaintBooth.Build(scene, parent);
 
         // The junkyard: scrap pops out of a heap; four hoppers each take what one part needs.
@@ -89,6 +90,12 @@ public static class Level0Production
             new CraftingStage(new ResourceRequirement(ResourceLibrary.Mechanisms, 1)),
             new CraftingStage(new ResourceRequirement(ResourceLibrary.Exhaust, 1)),
         ], ZoneType.Zone3);
+        // Beside it, the turbo bench: an engine, then the charger's gear and its pipe.
+        var turboBench = CraftingStations.Station(scene, engines.Transform, new Vector3(28.7f, 0, 9.6f), ResourceLibrary.TurboEngine,
+        [
+            new CraftingStage(new ResourceRequirement(ResourceLibrary.Engine, 1)),
+            new CraftingStage(new ResourceRequirement(ResourceLibrary.Mechanisms, 1), new ResourceRequirement(ResourceLibrary.Exhaust, 1)),
+        ], ZoneType.Zone3);
         var benchPad = ConstructionPads.Place(scene, parent, "EngineBench", new Vector3(25, 0, 9.6f), new Vector3(-0.4f, 0, -1.4f), new Vector3(-0.4f, 2.6f, 0), EngineBenchIndex, [Money(EngineBenchPrice)], GhostBench, engines);
 
         // Zone 4: tuning tables for old spoilers and the painter that finishes the tuned ones.
@@ -106,14 +113,13 @@ public static class Level0Production
             pad.unlockedInitially = false;
         }
 
-        // The mechanic station's pad slots in between the second bay and the paint booth.
         ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), paintPad);
         ConstructionPads.Opens(scene, parent, paintPad, null, chargerPad);
         ConstructionPads.Opens(scene, parent, chargerPad, Locked(scene, parent, "Junkyard", new Vector3(26.5f, 0, 1), new Vector2(11, 9)), junkPad);
         ConstructionPads.Opens(scene, parent, junkPad, Locked(scene, parent, "Zone3", new Vector3(26, 0, 9.5f), new Vector2(10, 5)), benchPad);
         ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(24.5f, 0, 24), new Vector2(14, 5)), tuningPad);
 
-        elements.AddRange([paintPad, sprayStand, chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), oldParts, tableA, tableB, painter]);
+        elements.AddRange([paintPad, sprayStand, chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), CraftingStations.Tray(turboBench), oldParts, tableA, tableB, painter]);
         foreach (var hopper in hoppers)
         {
             elements.Add(hopper);
@@ -121,6 +127,7 @@ public static class Level0Production
         }
 
         level.preloadedLevelElements = [.. elements];
+        return tuningPad;
     }
 
     private static ResourceCollection Money(int amount) => new(new ResourceRequirement(ResourceLibrary.Money, amount));

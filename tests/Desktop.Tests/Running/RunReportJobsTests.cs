@@ -20,7 +20,7 @@ public sealed class RunReportJobsTests
             Assert.True(session.Host.RunUntil(() => GameManager.I?.StartUpComplete == true, 5));
             var jobs = (JsonObject)RunReport.Build(session, 0)["jobs"]!;
             Assert.Equal((0, 0, 0), ((int)jobs["activated"]!, (int)jobs["completed"]!, (int)jobs["spotsCompleted"]!));
-            Assert.Equal("{\"tireChange\":0,\"oilTopUp\":0,\"painting\":0}", jobs["byKind"]!.ToJsonString());
+            Assert.Equal("{\"tireChange\":0,\"oilTopUp\":0,\"painting\":0,\"batterySwap\":0,\"engineRemoval\":0,\"engineFit\":0,\"turboEngineFit\":0,\"spoilerFit\":0}", jobs["byKind"]!.ToJsonString());
 
             var car = CarTemplates.Hatchback.Instantiate(session.Host.Scene, new Vector3(-60, 0, -40), Quaternion.Identity);
             car.Physics!.Rigidbody!.IsKinematic = true;
@@ -36,7 +36,7 @@ public sealed class RunReportJobsTests
 
             jobs = (JsonObject)RunReport.Build(session, 0)["jobs"]!;
             Assert.Equal((1, 2, 1), ((int)jobs["activated"]!, (int)jobs["completed"]!, (int)jobs["spotsCompleted"]!));
-            Assert.Equal("{\"tireChange\":0,\"oilTopUp\":0,\"painting\":1,\"other\":1}", jobs["byKind"]!.ToJsonString());
+            Assert.Equal("{\"tireChange\":0,\"oilTopUp\":0,\"painting\":1,\"batterySwap\":0,\"engineRemoval\":0,\"engineFit\":0,\"turboEngineFit\":0,\"spoilerFit\":0,\"other\":1}", jobs["byKind"]!.ToJsonString());
             Assert.Equal(0, session.Log.ErrorCount);
         }
         finally

@@ -5,8 +5,8 @@ namespace Roadside.Desktop.Tests.Window;
 /// <summary>A private Xvfb server on a free display number, stopped when disposed.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static int nextOffset;
     private readonly Process process;
-    private int number;
 
     private VirtualDisplay(Process process, string name)
     {
@@ -25,7 +25,34 @@ public sealed class VirtualDisplay : IDisposable
             return null;
         }
 
-        var number = Enumerable.Range(100 + (Environment.ProcessId % 400), 200).First(IsFree);
+        // Tests of one run start servers at the same time: each takes its own next number, and a
+        // server that loses a number to another process anyway is tried again on the next one.
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var number = FreeNumber();
+            if (Start(xvfb, number, serverArgs) is { } display)
+            {
+                return display;
+            }
+        }
+
+        throw new InvalidOperationException("No Xvfb display could be started.");
+    }
+
+    private static int FreeNumber()
+    {
+        while (true)
+        {
+            var n = 100 + ((Environment.ProcessId + Interlocked.Increment(ref nextOffset)) % 800);
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return n;
+            }
+        }
+    }
+
+    private static VirtualDisplay? Start(string xvfb, int number, string serverArgs)
+    {
         var start = new ProcessStartInfo(xvfb, $":{number} -screen 0 640x480x24 -nolisten tcp {serverArgs}")
         {
             RedirectStandardError = true,
@@ -34,16 +61,16 @@ public sealed class VirtualDisplay : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
-        var display = new VirtualDisplay(process, $":{number}") { number = number };
+        var display = new VirtualDisplay(process, $":{number}");
 
         // The server is a real process: its socket shows up when it is ready for clients.
         var watch = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+        while (!File.Exists($"/tmp/.X11-unix/X{number}") || process.HasExited)
         {
             if (process.HasExited || watch.Elapsed > TimeSpan.FromSeconds(20))
             {
                 display.Dispose();
-                throw new InvalidOperationException($"Xvfb :{number} did not come up.");
+                return null;
             }
 
             Thread.Sleep(20);
@@ -61,25 +88,22 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         // A killed server leaves its lock and socket behind; left there, every run would take up
-        // another display number until none in the range is free. Only a lock of this server's own.
+        // more display numbers until none is free. Only this server's own are cleared.
+        var number = int.Parse(Name.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
         if (LockHolder(number) == process.Id)
         {
-            Clear(number);
+            try
+            {
+                File.Delete($"/tmp/.X{number}-lock");
+                File.Delete($"/tmp/.X11-unix/X{number}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next server on that number, which clears a stale lock itself.
+            }
         }
 
         process.Dispose();
-    }
-
-    // Free when no server holds the number: no lock, or a lock naming a process that is gone (whose
-    // files are cleared first, as an X server does with a stale lock).
-    private static bool IsFree(int n)
-    {
-        if (!File.Exists($"/tmp/.X{n}-lock"))
-        {
-            return !File.Exists($"/tmp/.X11-unix/X{n}");
-        }
-
-        return LockHolder(n) is { } pid && !IsRunning(pid) && Clear(n);
     }
 
     private static int? LockHolder(int n)
@@ -91,33 +115,6 @@ public sealed class VirtualDisplay : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    private static bool Clear(int n)
-    {
-        try
-        {
-            File.Delete($"/tmp/.X{n}-lock");
-            File.Delete($"/tmp/.X11-unix/X{n}");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 }
