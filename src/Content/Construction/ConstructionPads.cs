@@ -136,7 +136,7 @@ public static class ConstructionPads
     }
 
     /// <summary>An oil stand beside the first bay: shelves of oil cans, paid with 30 money.</summary>
-    public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money, out ResourceStacker oilCans, ZoneType zone = ZoneType.Zone1)
+    public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money, out ResourceStorage oilCans, ZoneType zone = ZoneType.Zone1)
     {
         var stand = scene.CreateObject("OilStand", parent);
         stand.Transform.LocalPosition = position;
@@ -156,13 +156,13 @@ public static class ConstructionPads
     public const int OilCanCapacity = 4;
     public const float OilCanInterval = 2.5f;
 
-    private static ResourceStacker OilCans(Scene scene, Transform stand, ZoneType zone)
+    // A storage, not a press-like tray, so workers find the cans through its pad as they do a stand's.
+    private static ResourceStorage OilCans(Scene scene, Transform stand, ZoneType zone)
     {
         var o = scene.CreateObject("OilCans", stand);
-        var tray = o.AddComponent<ResourceStacker>();
+        var tray = o.AddComponent<ResourceStorage>();
         tray.allowedResources = [ResourceLibrary.Oil];
         tray.capacity = new Optional<int>(OilCanCapacity, true);
-        tray.delayAddStacker = 0.3f;
         tray.rowOffset = new Vector3(0, ResourceLibrary.Oil.localCarryPosition.Y, 0);
         for (var i = 0; i < 2; i++)
         {
@@ -178,12 +178,12 @@ public static class ConstructionPads
         spawner.holder = tray;
         spawner.spawnInterval = OilCanInterval;
         spawner.spawnPoint = shelf.Transform;
-        ZonePads.Zone(scene, o.Transform, new Vector3(0, 0, -1.5f), StoragePermissions.Withdraw, tray, zone);
+        tray.withdrawInteractable = ZonePads.Zone(scene, o.Transform, new Vector3(0, 0, -1.5f), StoragePermissions.Withdraw, tray, zone);
         return tray;
     }
 
     // A stand that waits for someone to take its cans says so; a flowing one says nothing.
-    private static string? OilNote(ResourceStacker tray) => tray.IsFull() ? OilTrayFull : null;
+    private static string? OilNote(ResourceStorage tray) => tray.IsFull() ? OilTrayFull : null;
 
     /// <summary>A second bay canopy, paid with 120 money; its pad lies in front of the bay.</summary>
     public static ConstructionElement SecondBay(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)

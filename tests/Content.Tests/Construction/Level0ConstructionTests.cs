@@ -106,7 +106,7 @@ public sealed class Level0ConstructionTests : IDisposable
         // The built stand stocks oil cans and hands them onto the player's pile from its orange pad
         // in front (oil jobs can come now); it speaks up only when its cans wait to be taken.
         var stand = Find("OilStand");
-        var cans = stand.GetComponentInChildren<ResourceStacker>()!;
+        var cans = stand.GetComponentInChildren<ResourceStorage>()!;
         var note = stand.Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!;
         var pile = player.GetPart<PawnStackInventory>()!;
         player.Transform.Position = stand.Transform.Position + new Vector3(0, 0, -1.5f);
