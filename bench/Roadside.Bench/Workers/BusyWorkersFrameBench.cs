@@ -80,11 +80,14 @@ public class BusyWorkersFrameBench
     }
 
     /// <summary>Nine more pairs of storages and two workers each beside the level's own stand filler and one more by its stand.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, Pairs);
+
+    /// <summary><paramref name="pairs"/> pairs of storages (<see cref="ItemsPerPair"/> tires each) with one worker for the first pair and two for every other.</summary>
+    public static void Build(Scene scene, int pairs)
     {
         var level = LevelManager.I!.CurrentLevel!;
         var t = level.Transform;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             var row = i < 5 ? -3.5f : 25f;
             var x = -28f + ((i % 5) * 11f);
