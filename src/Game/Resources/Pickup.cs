@@ -36,13 +36,14 @@ public class Pickup : Component, IInteractable
     private Coroutine? animationSequenceCoroutine;
     private TweenSequence jumpSequence;
     private bool jumpCompleted;
-    private Action? onJumpComplete;
+    private readonly Action onJumpComplete;
 
     public Pickup()
     {
         // Made with the item, so that moving it later allocates nothing.
         motions = new RoutineSlots<ItemMotionRoutine>(this, static p => new ItemMotionRoutine((Pickup)p));
         throws = new RoutineSlots<ItemThrowRoutine>(this, static p => new ItemThrowRoutine((Pickup)p));
+        onJumpComplete = () => jumpCompleted = true;
     }
 
     /// <summary>The collider takes part in collisions (false while held or carried).</summary>
@@ -192,7 +193,7 @@ public class Pickup : Component, IInteractable
             .Append(t.TweenLocalJump(position, jumpPower, 1, duration).SetEase(ease))
             .Join(t.TweenLocalRotate(rotation, duration).SetEase(ease))
             .Join(t.TweenScale(scale, duration).SetEase(ease))
-            .OnComplete(onJumpComplete ??= () => jumpCompleted = true);
+            .OnComplete(onJumpComplete);
         return animationSequenceCoroutine = motions.Start(motions.Free().ArmJumpWait(callback));
     }
 
