@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadside.Content.Cars;
 using Roadside.Engine;
-using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Splines;
 using Roadside.Game.Cars;
@@ -15,23 +14,17 @@ namespace Roadside.Bench.Cars;
 /// their follow points, eight kinematic ones as in the bays. One frame is one fixed step, so the
 /// time and bytes per operation are per physics step.
 /// </summary>
-[MemoryDiagnoser]
-public class CarStepBenchmark
+public class CarStepBenchmark : FixedStepBenchmark
 {
     public const int CarsOfEachKind = 8;
 
-    private BenchWorld world = null!;
-    private GameHost host = null!;
+    // Settle on the springs, get round the first bends and grow every list to its working size.
+    protected override int WarmUpFrames => 400;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build(Scene scene)
     {
-        world = BenchWorld.Empty(0.02);
-        host = world.Host;
-        var scene = world.Scene;
         scene.CreateObject("Assets").AddComponent<AssetManager>().config.carColorCollection = CarPalette.CreateBodyColors();
-        var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+        BenchYard.Ground(scene, 400);
 
         for (var i = 0; i < CarsOfEachKind * 2; i++)
         {
@@ -59,16 +52,7 @@ public class CarStepBenchmark
                 car.SceneObject.AddComponent<Cruise>();
             }
         }
-
-        // Settle on the springs, get round the first bends and grow every list to its working size.
-        host.RunFrames(400);
     }
-
-    [Benchmark]
-    public void FixedStep() => host.RunFrame();
-
-    [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
 
     /// <summary>The driver's foot: pedal down below 7 m/s, up above (the engine alone would run to top speed).</summary>
     private sealed class Cruise : Component

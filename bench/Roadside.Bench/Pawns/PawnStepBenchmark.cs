@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadside.Content.Pawns;
 using Roadside.Engine;
-using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 using Roadside.Game.Interaction;
 using Roadside.Game.Pawns;
@@ -15,12 +14,9 @@ namespace Roadside.Bench.Pawns;
 /// physics step as the player's and the workers' scans will. One frame is one fixed step, so time
 /// and bytes per operation are per step, frame logic included.
 /// </summary>
-[MemoryDiagnoser]
-public class PawnStepBenchmark
+public class PawnStepBenchmark : FixedStepBenchmark
 {
     private const int InteractableLayer = 8;
-    private BenchWorld world = null!;
-    private GameHost host = null!;
 
     /// <summary>Workers walk at 7 m/s without sweeping; the player's body (15-22 m/s) sweeps.</summary>
     [Params("Worker", "Player")]
@@ -30,21 +26,15 @@ public class PawnStepBenchmark
     [Params(true, false)]
     public bool Animated { get; set; } = true;
 
-    [GlobalSetup]
-    public void Setup()
+    // Settle, start every walk and grow every list and pair set to its working size.
+    protected override int WarmUpFrames => 300;
+
+    protected override void Build(Scene scene)
     {
-        world = BenchWorld.Empty(0.02);
-        host = world.Host;
-        var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
-        var floor = scene.CreateObject("Floor", new Vector3(0, -0.5f, 0));
-        floor.AddComponent<BoxCollider>().Size = new Vector3(140, 1, 140);
-        for (var i = 0; i < 40; i++)
-        {
-            var crate = scene.CreateObject("Crate", new Vector3(((i % 8) * 11f) - 38f, 0.75f, ((i / 8) * 15f) - 30f));
-            crate.AddComponent<BoxCollider>().Size = new Vector3(1.5f);
-        }
+        BenchYard.Ground(scene, 140, "Floor");
+        BenchYard.Crates(scene, 40, columns: 8, spacingX: 11f, spacingZ: 15f, left: -38f, back: -30f);
 
         for (var i = 0; i < 30; i++)
         {
@@ -72,16 +62,7 @@ public class PawnStepBenchmark
                 animator.Enabled = false;
             }
         }
-
-        // Settle, start every walk and grow every list and pair set to its working size.
-        host.RunFrames(300);
     }
-
-    [Benchmark]
-    public void FixedStep() => host.RunFrame();
-
-    [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
 
     /// <summary>Walks toward a goal that wanders round the yard, steering in its own frame every frame.</summary>
     private sealed class Wanderer : Component

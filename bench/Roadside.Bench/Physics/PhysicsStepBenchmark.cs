@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Roadside.Engine;
-using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 
 namespace Roadside.Bench.Physics;
@@ -11,32 +10,21 @@ namespace Roadside.Bench.Physics;
 /// every step, 50 static crates and 20 kinematic cars driving in circles. One frame is one fixed
 /// step, so the time and bytes per operation are per physics step.
 /// </summary>
-[MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : FixedStepBenchmark
 {
-    private BenchWorld world = null!;
-    private GameHost host = null!;
-
     /// <summary>Sweeping every character costs most of the step in a crowd; the game turns it on for fast movers.</summary>
     [Params(false, true)]
     public bool ContinuousCollision { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    // Settle, fill the pair sets and grow every list to its working size.
+    protected override int WarmUpFrames => 200;
+
+    protected override void Build(Scene scene)
     {
-        world = BenchWorld.Empty(0.02);
-        host = world.Host;
-        var scene = world.Scene;
         var physics = PhysicsWorld.Of(scene);
 
-        var ground = scene.CreateObject("Ground", new Vector3(0, -0.5f, 0));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(120, 1, 120);
-
-        for (var i = 0; i < 50; i++)
-        {
-            var crate = scene.CreateObject("Crate", new Vector3(((i % 10) * 9f) - 40f, 0.75f, ((i / 10) * 16f) - 32f));
-            crate.AddComponent<BoxCollider>().Size = new Vector3(1.5f);
-        }
+        BenchYard.Ground(scene, 120);
+        BenchYard.Crates(scene, 50, columns: 10, spacingX: 9f, spacingZ: 16f, left: -40f, back: -32f);
 
         for (var i = 0; i < 20; i++)
         {
@@ -70,16 +58,7 @@ public class PhysicsStepBenchmark
             walker.Physics = physics;
             walker.Seed = i;
         }
-
-        // Settle, fill the pair sets and grow every list to its working size.
-        host.RunFrames(200);
     }
-
-    [Benchmark]
-    public void FixedStep() => host.RunFrame();
-
-    [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
 
     /// <summary>Walks toward a point that wanders round the yard, easing the velocity like a character does.</summary>
     private sealed class Walker : Component

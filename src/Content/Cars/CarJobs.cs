@@ -59,6 +59,51 @@ internal static class CarJobs
         return car;
     }
 
+    /// <summary>
+    /// Keeps the tire job to the <paramref name="count"/> wheels nearest the front (the front axle
+    /// first); the other wheels get their own tyres back and lose their spot, old tire and hint.
+    /// </summary>
+    public static void KeepTireSpots(Car car, int count)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        if (car.GetComponent<CarServiceJobs>()?.tireChange is not { } job)
+        {
+            return;
+        }
+
+        var all = job.tires;
+        if (count > all.Length)
+        {
+            car.Log.Error($"{car.Name} has {all.Length} wheels but its order changes {count} tires.", car);
+        }
+
+        // Local Z grows toward the bonnet; ties keep the spots' own order (left, then right).
+        var kept = all.OrderByDescending(t => t.Transform.LocalPosition.Z).Take(Math.Max(0, count)).ToHashSet();
+        var scene = car.Scene;
+        foreach (var spot in all.Where(t => !kept.Contains(t)))
+        {
+            if (spot.tireHolder is { } holder)
+            {
+                if (holder.Parent?.SceneObject.GetComponent<MeshRenderer>() is { } tyre)
+                {
+                    tyre.Enabled = true;
+                }
+
+                scene.Destroy(holder.SceneObject);
+            }
+
+            if (spot.blinker is { } blinker)
+            {
+                scene.Destroy(blinker.SceneObject);
+            }
+
+            spot.oldTirePickup = null;
+            scene.Destroy(spot.SceneObject);
+        }
+
+        job.tires = [.. all.Where(kept.Contains)];
+    }
+
     private static CarTireChangeSequence TireChange(Scene scene, Car car, CarSpec spec)
     {
         var job = car.SceneObject.AddComponent<CarTireChangeSequence>();

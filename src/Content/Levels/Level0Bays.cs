@@ -33,24 +33,24 @@ public static class Level0Bays
     public const float ArrivalLaneZ = 31.8f;
     public const float PassingLaneZ = 36.4f;
 
-    /// <summary>The first cars ask only for tires, which zone 1 makes from the start.</summary>
+    /// <summary>The first cars ask only for tire changes: zone 1 makes tires from the start, and the cars give their old tires.</summary>
     public static readonly PitStopCarTemplate[] Progression =
     [
-        BayCars.Create("Hatchback_TwoTires", CarTemplates.Hatchback, Stage(ResourceLibrary.Tire, 2)),
-        BayCars.Create("Saloon_FourTires", CarTemplates.Saloon, Stage(ResourceLibrary.Tire, 4)),
-        BayCars.Create("Pickup_FourTires", CarTemplates.Pickup, Stage(ResourceLibrary.Tire, 4)),
-        BayCars.Create("Van_TwoAndTwoTires", CarTemplates.Van, Stage(ResourceLibrary.Tire, 2), Stage(ResourceLibrary.Tire, 2)),
+        BayCars.Create("Hatchback_TwoTires", CarTemplates.Hatchback, CarOrders.TireChange(2)),
+        BayCars.Create("Saloon_FourTires", CarTemplates.Saloon, CarOrders.TireChange(4)),
+        BayCars.Create("Pickup_FourTires", CarTemplates.Pickup, CarOrders.TireChange(4)),
+        BayCars.Create("Van_TwoTires", CarTemplates.Van, CarOrders.TireChange(2)),
     ];
 
     /// <summary>After the progression: tire cars always qualify; oil cars once oil has been stocked somewhere.</summary>
     public static readonly PitStopCarTemplate[] RandomCars =
     [
-        BayCars.Create("Hatchback_Tires", CarTemplates.Hatchback, Stage(ResourceLibrary.Tire, 2)),
-        BayCars.Create("Saloon_Tires", CarTemplates.Saloon, Stage(ResourceLibrary.Tire, 4)),
-        BayCars.Create("Pickup_Tires", CarTemplates.Pickup, Stage(ResourceLibrary.Tire, 4)),
-        BayCars.Create("Van_Tires", CarTemplates.Van, Stage(ResourceLibrary.Tire, 2), Stage(ResourceLibrary.Tire, 2)),
-        BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, Stage(ResourceLibrary.Oil, 2), Stage(ResourceLibrary.Tire, 2)),
-        BayCars.Create("Pickup_Oil", CarTemplates.Pickup, Stage(ResourceLibrary.Oil, 3)),
+        BayCars.Create("Hatchback_Tires", CarTemplates.Hatchback, CarOrders.TireChange(2)),
+        BayCars.Create("Saloon_Tires", CarTemplates.Saloon, CarOrders.TireChange(4)),
+        BayCars.Create("Pickup_Tires", CarTemplates.Pickup, CarOrders.TireChange(4)),
+        BayCars.Create("Van_Tires", CarTemplates.Van, CarOrders.TireChange(2)),
+        BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, [CarOrders.OilTopUp(2), .. CarOrders.TireChange(2)]),
+        BayCars.Create("Pickup_Oil", CarTemplates.Pickup, CarOrders.OilTopUp(3)),
     ];
 
     /// <summary>Adds both bays, their roads and the passing traffic to level 0. Call after the level's own elements are listed.</summary>
@@ -81,8 +81,6 @@ public static class Level0Bays
         Traffic(scene, root);
     }
 
-    private static ResourceCollection Stage(ResourceData kind, int amount) => new(new ResourceRequirement(kind, amount));
-
     private static (Pitstop Bay, SaveableResourceStacker MoneyPile) Bay(
         Scene scene, Transform parent, string name, Vector3 stop, float spawnX, int index, int moneyIndex, Vector3 pilePosition, Vector3 padPosition)
     {
@@ -108,12 +106,7 @@ public static class Level0Bays
         bay.orderUIBillboard = billboard;
         bay.orderUI = display;
 
-        // Items are handed over on the car's west side; the customer gets out on the east (the
-        // driver's side of a car facing south) and waits behind the east posts.
-        bay.serviceZone = ZonePads.Zone(scene, o.Transform, stop + new Vector3(-2.4f, 0, 0), StoragePermissions.Deposit, null, ZoneType.Zone1);
-
-        // A place to stand by the car, not a storage that supply rounds should stock.
-        bay.serviceZone.navPoint!.pointType = NavPointType.Default;
+        // The customer gets out on the east (the driver's side of a car facing south) and waits behind the east posts.
         var wait = scene.CreateObject("ClientWaitPoint", o.Transform);
         wait.Transform.LocalPosition = stop + new Vector3(3.1f, 0, 3.4f);
         var waitPoint = wait.AddComponent<WorkerPointSetter>();

@@ -145,28 +145,7 @@ public sealed class MeshBuilder
         {
             var t0 = MathF.PI * r / rings;
             var t1 = MathF.PI * (r + 1) / rings;
-            for (var s = 0; s < segments; s++)
-            {
-                var p0 = MathF.Tau * s / segments;
-                var p1 = MathF.Tau * (s + 1) / segments;
-                var a = center + (SpherePoint(t0, p0) * radius);
-                var b = center + (SpherePoint(t0, p1) * radius);
-                var c = center + (SpherePoint(t1, p1) * radius);
-                var d = center + (SpherePoint(t1, p0) * radius);
-                var outward = ((a + b + c + d) * 0.25f) - center;
-                if (r == 0)
-                {
-                    Triangle(a, c, d, outward);
-                }
-                else if (r == rings - 1)
-                {
-                    Triangle(a, b, c, outward);
-                }
-                else
-                {
-                    Quad(a, b, c, d, outward);
-                }
-            }
+            SphereBand(center, radius, t0, t1, segments, poleAtT0: r == 0, poleAtT1: r == rings - 1);
         }
 
         return this;
@@ -205,24 +184,38 @@ public sealed class MeshBuilder
                 t1 = MathF.PI - t1;
             }
 
-            for (var s = 0; s < segments; s++)
+            SphereBand(center, radius, t0, t1, segments, poleAtT0: r == 0, poleAtT1: false);
+        }
+    }
+
+    /// <summary>
+    /// The band of a sphere between the polar angles <paramref name="t0"/> and <paramref name="t1"/>.
+    /// At a pole the band's corners on that edge coincide, so the band closes there with triangles.
+    /// </summary>
+    private void SphereBand(Vector3 center, float radius, float t0, float t1, int segments, bool poleAtT0, bool poleAtT1)
+    {
+        for (var s = 0; s < segments; s++)
+        {
+            var p0 = MathF.Tau * s / segments;
+            var p1 = MathF.Tau * (s + 1) / segments;
+            var a = center + (SpherePoint(t0, p0) * radius);
+            var b = center + (SpherePoint(t0, p1) * radius);
+            var c = center + (SpherePoint(t1, p1) * radius);
+            var d = center + (SpherePoint(t1, p0) * radius);
+            var outward = ((a + b + c + d) * 0.25f) - center;
+            if (poleAtT0)
             {
-                var p0 = MathF.Tau * s / segments;
-                var p1 = MathF.Tau * (s + 1) / segments;
-                var a = center + (SpherePoint(t0, p0) * radius);
-                var b = center + (SpherePoint(t0, p1) * radius);
-                var c = center + (SpherePoint(t1, p1) * radius);
-                var d = center + (SpherePoint(t1, p0) * radius);
-                var outward = ((a + b + c + d) * 0.25f) - center;
-                if (r == 0)
-                {
-                    // The ring at the pole: a and b coincide there.
-                    Triangle(a, c, d, outward);
-                }
-                else
-                {
-                    Quad(a, b, c, d, outward);
-                }
+                // a and b coincide at the pole.
+                Triangle(a, c, d, outward);
+            }
+            else if (poleAtT1)
+            {
+                // c and d coincide at the pole.
+                Triangle(a, b, c, outward);
+            }
+            else
+            {
+                Quad(a, b, c, d, outward);
             }
         }
     }

@@ -6,7 +6,7 @@ using Roadside.Game.Util;
 namespace Roadside.Game.Animation;
 
 /// <summary>The settings and running state of an <see cref="AnimatedMovement"/>, and the steps that move it.</summary>
-public sealed class AnimatedMovementPlaybackModule
+public sealed class AnimatedMovementPlaybackModule : AnimatedPlaybackModule
 {
     public const string OnFirstMovementStartedBroken = "AnimatedMovement onFirstMovementStarted event is broken ({0} - {1}). Exception: {2}";
     public const string OnMovementStartedBroken = "AnimatedMovement onMovementStarted event is broken ({0} - {1}). Exception: {2}";
@@ -25,9 +25,6 @@ public sealed class AnimatedMovementPlaybackModule
     public float waypointT;
     public Vector3 moveFromPoint;
     public Quaternion startPointRotation = Quaternion.Identity;
-    public float remainingDelay;
-    public bool hasMovementFromWaypointStarted;
-    public int completedWaypoints = -1;
     public Vector3 movementVelocity;
     public AnimationCurve smoothCurve = CreateSmoothCurve(1f);
 
@@ -128,25 +125,10 @@ public sealed class AnimatedMovementPlaybackModule
     /// <summary>One step toward the current waypoint; true when it is reached.</summary>
     public bool UpdateMovement(float deltaTime)
     {
-        if (remainingDelay > 0f)
-        {
-            remainingDelay -= deltaTime;
-            if (remainingDelay > 0f)
-            {
-                return false;
-            }
-        }
-
         var owner = Owner;
-        if (!hasMovementFromWaypointStarted)
+        if (!BeginLeg(deltaTime, owner, owner.callbackModule.onFirstMovementStarted, OnFirstMovementStartedBroken, owner.callbackModule.onMovementStarted, OnMovementStartedBroken))
         {
-            hasMovementFromWaypointStarted = true;
-            if (completedWaypoints == 0)
-            {
-                HookGuard.Raise(owner.callbackModule.onFirstMovementStarted, owner, OnFirstMovementStartedBroken);
-            }
-
-            HookGuard.Raise(owner.callbackModule.onMovementStarted, owner, OnMovementStartedBroken);
+            return false;
         }
 
         var animated = owner.AnimateTransform;

@@ -6,7 +6,7 @@ using Roadside.Game.Util;
 namespace Roadside.Game.Animation;
 
 /// <summary>The settings and running state of an <see cref="AnimatedRotation"/>, and the steps that turn it.</summary>
-public sealed class AnimatedRotationPlaybackModule
+public sealed class AnimatedRotationPlaybackModule : AnimatedPlaybackModule
 {
     public const string OnFirstRotationStartedBroken = "AnimatedRotation onFirstRotationStarted event is broken ({0} - {1}). Exception: {2}";
     public const string OnRotationStartedBroken = "AnimatedRotation onRotationStarted event is broken ({0} - {1}). Exception: {2}";
@@ -31,9 +31,6 @@ public sealed class AnimatedRotationPlaybackModule
     public bool isRotatingTo = true;
     public Quaternion rotateFromState = Quaternion.Identity;
     public float rotationT;
-    public float remainingDelay;
-    public bool hasMovementFromWaypointStarted;
-    public int completedWaypoints = -1;
     public Vector3 finalConstantRotationAngle;
     public AnimationCurve smoothCurve = CreateSmoothCurve(1f);
 
@@ -108,25 +105,10 @@ public sealed class AnimatedRotationPlaybackModule
     /// <summary>One step toward the current target; true when it is reached.</summary>
     public bool UpdateRotation(float deltaTime)
     {
-        if (remainingDelay > 0f)
-        {
-            remainingDelay -= deltaTime;
-            if (remainingDelay > 0f)
-            {
-                return false;
-            }
-        }
-
         var owner = Owner;
-        if (!hasMovementFromWaypointStarted)
+        if (!BeginLeg(deltaTime, owner, owner.callbackModule.onFirstRotationStarted, OnFirstRotationStartedBroken, owner.callbackModule.onRotationStarted, OnRotationStartedBroken))
         {
-            hasMovementFromWaypointStarted = true;
-            if (completedWaypoints == 0)
-            {
-                HookGuard.Raise(owner.callbackModule.onFirstRotationStarted, owner, OnFirstRotationStartedBroken);
-            }
-
-            HookGuard.Raise(owner.callbackModule.onRotationStarted, owner, OnRotationStartedBroken);
+            return false;
         }
 
         if (rotationMode == AnimationRotationMode.Constant)

@@ -23,6 +23,9 @@ public sealed class PitStopCarTemplate
 
     public string Name => Car.Name;
 
+    /// <summary>Kinds the car itself gives up for its order (the old tires on its wheels): always servable.</summary>
+    public IReadOnlyList<ResourceType> CarGives { get; init; } = [];
+
     /// <summary>Fresh stages for one car: each car gets its own hooks.</summary>
     public CarPitStopStage[] CreateStages()
     {
@@ -35,7 +38,10 @@ public sealed class PitStopCarTemplate
         return stages;
     }
 
-    /// <summary>Every requirement names a kind the player can get: a scrap kind, or one <paramref name="unlocked"/> says yes to.</summary>
+    /// <summary>
+    /// Every requirement names a kind the player can get: one the car gives itself, a scrap kind,
+    /// or one <paramref name="unlocked"/> says yes to.
+    /// </summary>
     public bool OnlyNeeds(Func<ResourceType, bool> unlocked)
     {
         ArgumentNullException.ThrowIfNull(unlocked);
@@ -43,7 +49,7 @@ public sealed class PitStopCarTemplate
         {
             foreach (var r in stage?.resources ?? [])
             {
-                if (r?.resourceData is { } kind && !kind.isScrap && !unlocked(kind.type))
+                if (r?.resourceData is { } kind && !kind.isScrap && !CarGives.Contains(kind.type) && !unlocked(kind.type))
                 {
                     return false;
                 }

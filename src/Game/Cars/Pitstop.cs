@@ -37,12 +37,6 @@ public sealed class Pitstop : Component, ISavableElement
     public int maxMoneyPickupAmount = 10;
 
     /// <summary>
-    /// The zone beside the car where pawns hand items over; the bay points it at the car in the bay
-    /// (its <see cref="CarResourceStorage"/>) and away from it once the order has ended.
-    /// </summary>
-    public ResourceStorageInteractable? serviceZone;
-
-    /// <summary>
     /// Where this bay's customers wait; when unset they wait at the level's waiting point of the
     /// bay's zone (two bays of one zone would otherwise send every customer to the same spot).
     /// </summary>
@@ -116,7 +110,6 @@ public sealed class Pitstop : Component, ISavableElement
     {
         ArgumentNullException.ThrowIfNull(car);
         PitStopCar = car;
-        serviceZone?.Setup(car.GetComponentInChildren<CarResourceStorage>());
         car.OnArrived();
     }
 
@@ -239,7 +232,6 @@ public sealed class Pitstop : Component, ISavableElement
 
         currentCompletedCars++;
         orderUI?.UpdateVisibility(true);
-        serviceZone?.Setup(null);
         yield return car.StartCoroutine(car.OnOrderCompleted());
         HookGuard.Raise(onOrderCompleted, this, "Pitstop onOrderCompleted event is broken ({0} - {1}). Exception: {2}");
         if (!car.IsAdCar)
@@ -276,7 +268,6 @@ public sealed class Pitstop : Component, ISavableElement
 
         currentCompletedCars++;
         orderUI?.UpdateVisibility(true);
-        serviceZone?.Setup(null);
         yield return car.StartCoroutine(car.OnOrderCancelled());
         if (spawnCarOn != ExecuteOnType.Manual)
         {

@@ -1,14 +1,11 @@
 using System.Collections;
-using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Animation;
 using Roadside.Engine.Coroutines;
-using Roadside.Engine.Physics;
 using Roadside.Game.Animation;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Interaction;
-using Roadside.Game.Pawns;
 using Roadside.Game.Resources;
 
 namespace Roadside.Game.Construction;
@@ -18,7 +15,7 @@ namespace Roadside.Game.Construction;
 /// (stage, paid amounts, unlock, completion) lives in the level save's construction record; the
 /// completion effect runs once in the construction's lifetime, the built state at every load.
 /// </summary>
-public sealed partial class Construction : LevelElement, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
+public sealed partial class Construction : PaySpot, ISavableElement, IInteractable, ILevelCompletable, IPendingRecord
 {
     public InteractableKind InteractableKind => InteractableKind.Construction;
 
@@ -34,45 +31,16 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     public const string OnInteractExitBroken = "Construction's OnInteractExit event is broken ({0} - {1}). Exception: {2}";
     public const string OnStageCompleteBroken = "Construction's OnStageComplete event is broken ({0} - {1}). Exception: {2}";
 
-    public int elementIndex;
-    public bool unlockedInitially = true;
-    public int stageInitial;
     public ResourceCollection[] buildRequirements = [];
-    public float startInteractDelay;
     public Animator? animator;
-    public Transform? gibPoint;
-    public InteractableMarker? interactable;
     public ConstructionUI? constructionUI;
 
     /// <summary>Keeps the display facing the camera; no construction logic touches it.</summary>
     public Component? billboard;
 
-    public Action? onInteractEnter;
-    public Action? onInteractStay;
-    public Action? onInteractExit;
-    public Action? onUnlocked;
-    public Action? onUnlockInit;
     public Action? onStartConstruction;
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
-
-    /// <summary>
-    /// Pays only while the pawn stands on the marker's painted square (the footprint of its zone
-    /// collider), not from wherever the reach touches the zone; stepping off restarts the start delay.
-    /// </summary>
-    public bool actOnPadOnly;
-
-    /// <summary>Raised while the pawn waits on the pad past the start delay with nothing to pay with; at most once per <see cref="CannotPayInterval"/>.</summary>
-    public Action? onCannotPay;
-
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
-    public IPaymentItemFlight? itemFlight;
-
-    public ConstructionsSettings settings = new();
-    public float interactionDuration;
-    public float interactionResetTime;
-    public float interactDelayTimer;
-    public float constructionAvailableTime;
 
     /// <summary>Raised after any construction's completion effect has run.</summary>
     public static event Action? GlobalOnComplete;
@@ -101,50 +69,25 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         remove => onInteractExit -= value;
     }
 
-    /// <summary>Paying is allowed. Cleared when a stage completes; the level's stage animation or hooks set it again.</summary>
-    public bool InteractionAvailable { get; set; } = true;
-
-    public bool Unlocked { get; private set; }
-
-    public bool Completed { get; private set; }
-
-    public bool CompletedInitially { get; private set; }
-
-    public int CurrentStage { get; private set; }
-
-    public int StageCount => buildRequirements.Length;
-
-    /// <summary>Counters of the current stage's kinds, in the stage's order.</summary>
-    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
+    public override int StageCount => buildRequirements.Length;
 
     public DelayedEventHook? OnComplete => onComplete;
 
     public Action? OnCompleted => onCompleted;
 
-    public int ElementIndex => elementIndex;
+    private static readonly PaySpotHookTexts HookTexts = new(OnInteractEnterBroken, OnInteractStayBroken, OnInteractExitBroken, OnUnlockBroken, OnUnlockInitBroken, OnUnlockedInitBroken, OnCannotPayBroken);
 
-    private static GameDataManager? Data => GameDataManager.I;
-
-    /// <summary>Seconds between two "cannot pay" answers to a player who keeps standing on the pad.</summary>
-    public const float CannotPayInterval = 1f;
-
-    private float cannotPayAnsweredAt = float.NegativeInfinity;
-
-    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
-
-    public void SetElementIndex(int index) => elementIndex = index;
+    public Construction()
+        : base(HookTexts)
+    {
+    }
 
     public override void Initialize(Level level, Action? onInitialized)
     {
         base.Initialize(level, onInitialized);
         settings = AssetManager.I?.Config.constructions ?? settings;
         var record = Data?.LevelSaveData.GetConstructionSaveData(elementIndex);
-        CurrentResources.Clear();
-        stageInitial = Math.Min(stageInitial, StageCount);
-        CurrentStage = Math.Min(Math.Max(record?.s ?? 0, stageInitial), StageCount);
-        Unlocked = (record?.u ?? false) || unlockedInitially;
-        CompletedInitially = stageInitial >= StageCount;
-        Completed = (record?.c ?? false) || CompletedInitially;
+        RestoreProgress(record?.s ?? 0, record?.u ?? false, record?.c ?? false);
 
         SetupStageRequirements();
         if (record is not null)
@@ -169,49 +112,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         }
 
         StageCheck();
-        if (Unlocked)
-        {
-            HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
-        }
-
-        if (Completed)
-        {
-            RunCompletedAtLoad();
-        }
-
-        if (!Unlocked || Completed)
-        {
-            interactable?.Disable();
-        }
-        else
-        {
-            interactable?.Show(true);
-        }
+        ShowLoadedState();
 
         constructionUI?.Initialize(this);
-    }
-
-    public void Unlock()
-    {
-        if (Unlocked)
-        {
-            return;
-        }
-
-        Unlocked = true;
-        Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
-
-        // Opened by an element that finished while the level was still loading: this one has not
-        // set up its requirements yet, so an empty list must not read as "nothing left to pay".
-        // Its own initialisation reads the unlock back from the record and does the rest.
-        if (!Initialized)
-        {
-            return;
-        }
-
-        StageCheck();
-        HookGuard.Raise(onUnlocked, this, OnUnlockBroken);
-        HookGuard.Raise(onUnlockInit, this, OnUnlockInitBroken);
     }
 
     public void CompleteStage()
@@ -269,70 +172,13 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
         save.CompleteConstruction(elementIndex, false);
     }
 
-    /// <summary>
-    /// Whether this physics step of <paramref name="pawn"/> in reach may count toward the start delay
-    /// and pay. Off the pad (with <see cref="actOnPadOnly"/>) the delay starts again; past the delay
-    /// with an empty balance and something still to pay, the pad answers through <see cref="onCannotPay"/>.
-    /// </summary>
-    private bool GateAllows(Pawn pawn)
-    {
-        if (actOnPadOnly && !StandsOnPad(pawn.Transform.Position))
-        {
-            interactDelayTimer = 0f;
-            return false;
-        }
-
-        if (interactDelayTimer > startInteractDelay && (Data?.SaveData.currency.Money ?? 0) < 1 && HasSomethingToPay())
-        {
-            var now = Time.TimeSeconds;
-            if (now - cannotPayAnsweredAt >= CannotPayInterval)
-            {
-                cannotPayAnsweredAt = now;
-                HookGuard.Raise(onCannotPay, this, OnCannotPayBroken);
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>True when <paramref name="position"/> lies over the marker zone's box, seen from above.</summary>
-    public bool StandsOnPad(Vector3 position)
-    {
-        if (interactable?.collider is not BoxCollider { IsDestroyed: false } box)
-        {
-            return true;
-        }
-
-        var local = box.Transform.InverseTransformPoint(position) - box.Center;
-        var half = box.Size * 0.5f;
-        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
-    }
-
-    private bool HasSomethingToPay()
-    {
-        for (var i = 0; i < CurrentResources.Count; i++)
-        {
-            if (CurrentResources.GetAt(i).Value.RemainingAmountCurrent >= 1)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Stage check: a stage whose counters have all arrived (or that asks for nothing) completes.</summary>
-    private void StageCheck()
+    private protected override void StageCheck()
     {
-        for (var i = 0; i < CurrentResources.Count; i++)
+        if (AllConfirmed())
         {
-            if (!CurrentResources.GetAt(i).Value.Confirmed)
-            {
-                return;
-            }
+            CompleteStage();
         }
-
-        CompleteStage();
     }
 
     private void SetupStageRequirements()
@@ -342,17 +188,10 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
             return;
         }
 
-        CurrentResources.Clear();
-        foreach (var requirement in buildRequirements[CurrentStage]?.resources ?? [])
-        {
-            if (requirement?.resourceData is { } data)
-            {
-                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
-            }
-        }
+        SetCounters(buildRequirements[CurrentStage]);
     }
 
-    private void RunCompletedAtLoad()
+    private protected override void RunCompletedAtLoad()
     {
         var data = Data;
         var record = data?.LevelSaveData.GetConstructionSaveData(elementIndex);
@@ -407,5 +246,9 @@ public sealed partial class Construction : LevelElement, ISavableElement, IInter
     // A listener that throws must not leave the stage half changed, with its money taken.
     private void RaiseStageComplete(int stage) => HookGuard.Raise(OnStageComplete, stage, this, OnStageCompleteBroken);
 
-    private void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
+    private protected override void WriteRecord(bool save) => Data?.LevelSaveData.SetConstructionData(elementIndex, CurrentStage, CurrentResources, save);
+
+    private protected override void WriteUnlock() => Data?.LevelSaveData.UnlockConstruction(elementIndex, true);
+
+    private protected override void CompleteAll() => CompleteConstruction();
 }

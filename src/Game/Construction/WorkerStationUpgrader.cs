@@ -16,7 +16,7 @@ namespace Roadside.Game.Construction;
 /// next stage can be paid. Progress lives in the level save's worker-upgrade record; the upgrades
 /// themselves are not saved but given again from the completed stages at every load.
 /// </summary>
-public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElement, IInteractable, ILevelCompletable
+public sealed partial class WorkerStationUpgrader : PaySpot, ISavableElement, IInteractable, ILevelCompletable
 {
     public const string OnUnlockedInitBroken = "Worker Upgrade OnUnlockedInit event is broken ({0} - {1}). Exception: {2}";
     public const string OnCompleteBroken = "Worker Upgrade OnComplete event is broken ({0} - {1}). Exception: {2}";
@@ -28,34 +28,14 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
     /// <summary>Seconds between a stage's completion and its upgrade (the camera shows the worker meanwhile).</summary>
     public const float StageRevealDelay = 1f;
 
-    public int elementIndex;
-    public bool unlockedInitially = true;
-    public float startInteractDelay;
-
     /// <summary>Real seconds the spot rests after each stage but the last.</summary>
     public float delayBetweenUpgrades = 5f;
     public WorkerStation? workerStation;
-    public Transform? gibPoint;
-    public InteractableMarker? interactable;
     public ResourceRequirementUI? resourceRequirementUI;
     public SceneObject? billboard;
-    public Action? onInteractEnter;
-    public Action? onInteractStay;
-    public Action? onInteractExit;
-    public Action? onUnlocked;
-    public Action? onUnlockInit;
     public DelayedEventHook? onComplete;
     public Action? onCompleted;
-    public int stageInitial;
     public WorkerUpgradeStage[] upgradeStages = [];
-    public ConstructionsSettings settings = new();
-    public float interactionDuration;
-    public float interactionResetTime;
-    public float interactDelayTimer;
-    public float constructionAvailableTime;
-
-    /// <summary>Carries paid items to <see cref="gibPoint"/>; when unset, the settings' throw and move.</summary>
-    public IPaymentItemFlight? itemFlight;
 
     /// <summary>
     /// Analytics events (name, level, stage, context). The game has no analytics service of its own
@@ -70,33 +50,17 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
 
     public InteractableKind InteractableKind => InteractableKind.WorkerStationUpgrader;
 
-    public bool InteractionAvailable { get; set; } = true;
-
-    public bool Unlocked { get; private set; }
-
-    public bool Completed { get; private set; }
-
-    public bool CompletedInitially { get; private set; }
-
-    public int CurrentStage { get; private set; }
-
-    public int StageCount => upgradeStages.Length;
-
-    /// <summary>Counters of the current stage, in its order.</summary>
-    public OrderedDictionary<ResourceType, RequiredResource> CurrentResources { get; } = [];
-
-    public int ElementIndex => elementIndex;
+    public override int StageCount => upgradeStages.Length;
 
     /// <summary>The cool-down after a stage is running.</summary>
     public bool CoolingDown { get; private set; }
 
-    private static GameDataManager? Data => GameDataManager.I;
-
     private static bool FeatureOn => Velora.remoteConfig.upgrades_constructions_enabled;
 
-    private IPaymentItemFlight Flight => itemFlight ??= new ThrownPaymentFlight(settings.throwSettings);
-
-    public void SetElementIndex(int index) => elementIndex = index;
+    public WorkerStationUpgrader()
+        : base(HookTexts)
+    {
+    }
 
     public override void Initialize(Level level, Action? onInitialized)
     {
@@ -109,12 +73,7 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
 
         settings = AssetManager.I?.Config.constructions ?? settings;
         var record = Data?.LevelSaveData.GetWorkerUpgradesSaveData(elementIndex);
-        CurrentResources.Clear();
-        stageInitial = Math.Min(stageInitial, StageCount);
-        CurrentStage = Math.Min(Math.Max(record?.s ?? 0, stageInitial), StageCount);
-        Unlocked = (record?.u ?? false) || unlockedInitially;
-        CompletedInitially = stageInitial >= StageCount;
-        Completed = (record?.c ?? false) || CompletedInitially;
+        RestoreProgress(record?.s ?? 0, record?.u ?? false, record?.c ?? false);
 
         // The stages finished before this load; a stage the stage check finishes gives its own
         // upgrade and hooks, so it is not counted twice.
@@ -132,24 +91,7 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
             }
         }
 
-        if (Unlocked)
-        {
-            HookGuard.Raise(onUnlockInit, this, OnUnlockedInitBroken);
-        }
-
-        if (Completed)
-        {
-            RunCompletedAtLoad();
-        }
-
-        if (!Unlocked || Completed)
-        {
-            interactable?.Disable();
-        }
-        else
-        {
-            interactable?.Show(true);
-        }
+        ShowLoadedState();
 
         InitializeDisplay();
 
@@ -173,26 +115,6 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         save.UnlockWorkerUpgrades(elementIndex, false);
         save.SetWorkerUpgradesData(elementIndex, StageCount, [], false);
         save.CompleteWorkerUpgrades(elementIndex, false);
-    }
-
-    public void Unlock()
-    {
-        if (Unlocked)
-        {
-            return;
-        }
-
-        Unlocked = true;
-        Data?.LevelSaveData.UnlockWorkerUpgrades(elementIndex, true);
-        if (!Initialized)
-        {
-            // Its own initialisation reads the unlock from the record and does the rest.
-            return;
-        }
-
-        StageCheck();
-        HookGuard.Raise(onUnlocked, this, OnUnlockedBroken);
-        HookGuard.Raise(onUnlockInit, this, OnUnlockedBroken);
     }
 
     public void CompleteStage()
@@ -332,7 +254,7 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         Data?.LevelSaveData.CompleteWorkerUpgrades(elementIndex, true);
     }
 
-    private void RunCompletedAtLoad()
+    private protected override void RunCompletedAtLoad()
     {
         var data = Data;
         var record = data?.LevelSaveData.GetWorkerUpgradesSaveData(elementIndex);
@@ -352,18 +274,13 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         onCompleted = null;
     }
 
-    private void StageCheck()
+    private protected override void StageCheck()
     {
         resourceRequirementUI?.UpdateRequirements();
-        for (var i = 0; i < CurrentResources.Count; i++)
+        if (AllConfirmed())
         {
-            if (!CurrentResources.GetAt(i).Value.Confirmed)
-            {
-                return;
-            }
+            CompleteStage();
         }
-
-        CompleteStage();
     }
 
     private void SetupStage()
@@ -373,15 +290,8 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
             return;
         }
 
-        CurrentResources.Clear();
         var stage = upgradeStages[CurrentStage];
-        foreach (var requirement in stage?.requirements?.resources ?? [])
-        {
-            if (requirement?.resourceData is { } data)
-            {
-                CurrentResources[data.type] = new RequiredResource(data, requirement.amount, 0);
-            }
-        }
+        SetCounters(stage?.requirements);
 
         if (Initialized)
         {
@@ -409,5 +319,9 @@ public sealed partial class WorkerStationUpgrader : LevelElement, ISavableElemen
         resourceRequirementUI.UpdateRequirements();
     }
 
-    private void WriteRecord(bool save) => Data?.LevelSaveData.SetWorkerUpgradesData(elementIndex, CurrentStage, CurrentResources, save);
+    private protected override void WriteRecord(bool save) => Data?.LevelSaveData.SetWorkerUpgradesData(elementIndex, CurrentStage, CurrentResources, save);
+
+    private protected override void WriteUnlock() => Data?.LevelSaveData.UnlockWorkerUpgrades(elementIndex, true);
+
+    private protected override void CompleteAll() => CompleteUpgrader();
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.UI;
-using Roadside.Game.Animation;
-using Roadside.Game.Controls;
+using Roadside.Game.UI;
 using Roadside.Game.Util;
 
 namespace Roadside.Game.Interaction;
@@ -11,42 +9,28 @@ namespace Roadside.Game.Interaction;
 /// The radial progress display of a timed interaction: shown while the interaction can be done,
 /// pulsed on every counted step, hidden when it is locked or done.
 /// </summary>
-public sealed class TimeInteractUI : Component
+public sealed class TimeInteractUI : ScaleShownDisplay
 {
-    private static readonly AnimationCurve DefaultShow = new AnimationCurve(new Keyframe(0f, 0f, 0f, 6f), new Keyframe(0.25f, 1f)).MakeReadOnly();
-    private static readonly AnimationCurve DefaultHide = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 0f)).MakeReadOnly();
     private static readonly AnimationCurve DefaultPop = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.05f, 1.08f), new Keyframe(0.12f, 1f)).MakeReadOnly();
-
-    public Canvas? canvas;
 
     /// <summary>The display's transform, the one that is scaled in and out.</summary>
     public Transform? rect;
     public UIImage? fillImage;
     public AnimationCurve fillCurve = Curves.linear;
-    public AnimationCurve popCurve = DefaultPop;
-    public AnimationCurve showCurve = DefaultShow;
-    public AnimationCurve hideCurve = DefaultHide;
-    public bool initialized;
-    public bool visible;
     public TimeInteractable? interactable;
-    public readonly TransitionSlot popCoroutines = new();
-    public readonly TransitionSlot visibilityCoroutines = new();
 
-    private Action? switchOff;
+    // A quicker, smaller pulse than the other displays': it repeats on every counted step.
+    public TimeInteractUI() => popCurve = DefaultPop;
 
     public void Initialize(TimeInteractable owner)
     {
         interactable = owner ?? throw new ArgumentNullException(nameof(owner));
-        if (canvas is not null)
-        {
-            canvas.WorldCamera = CameraManager.I?.Camera;
-        }
-
-        initialized = true;
+        InitializeDisplay();
         UpdateVisibility(false);
         UpdateTimeFill(0f);
     }
 
+    /// <summary>Shown while the interaction can be done (pulsed when shown again), hidden when it is locked or done.</summary>
     public void UpdateVisibility(bool animate)
     {
         if (!initialized || interactable is null)
@@ -55,42 +39,7 @@ public sealed class TimeInteractUI : Component
         }
 
         var target = rect ?? Transform;
-        if (!interactable.Unlocked || interactable.Completed)
-        {
-            if (animate && SceneObject.ActiveInHierarchy && visible)
-            {
-                switchOff ??= () => SceneObject.SetActive(false);
-                CustomAnimator.Play(this, new TransitionLocalScale(target, hideCurve, switchOff), visibilityCoroutines);
-            }
-            else
-            {
-                SceneObject.SetActive(false);
-            }
-
-            visible = false;
-            return;
-        }
-
-        SceneObject.SetActive(true);
-        if (animate && SceneObject.ActiveInHierarchy)
-        {
-            if (visible)
-            {
-                CustomAnimator.Play(this, new TransitionLocalScale(target, popCurve), popCoroutines);
-            }
-            else
-            {
-                CustomAnimator.Play(this, new TransitionLocalScale(target, showCurve), visibilityCoroutines);
-            }
-        }
-        else if (!visible)
-        {
-            // A hide cut short leaves the scale where it stopped; a plain show must not inherit it.
-            CustomAnimator.Stop(this, visibilityCoroutines);
-            target.LocalScale = new Vector3(showCurve.Evaluate(showCurve.Length));
-        }
-
-        visible = true;
+        ShowByScale(interactable.Unlocked && !interactable.Completed, animate, target, target);
     }
 
     public void UpdateTimeFill(float amount)

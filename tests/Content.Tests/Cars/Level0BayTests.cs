@@ -26,7 +26,7 @@ public sealed class Level0BayTests : IDisposable
     private static Game.Pawns.Player Player => PlayerManager.I!.PlayerPawn!;
 
     [Fact]
-    public void The_first_car_drives_in_its_customer_waits_its_tires_are_handed_over_and_it_leaves_and_pays_onto_the_pile()
+    public void The_first_car_drives_in_its_customer_waits_its_tires_are_changed_at_its_wheels_and_it_leaves_and_pays_onto_the_pile()
     {
         var bay = Bay1;
         var stats = PitStopStats.Of(Host.Scene);
@@ -40,26 +40,21 @@ public sealed class Level0BayTests : IDisposable
         Assert.True(client.CarManager!.AssignedCar.IsEmpty, "the customer is out");
         Assert.Null(client.Transform.Parent);
 
-        // The order panel shows the stage's counter with the tire icon.
+        // The order panel shows the first stage's counter: the two old tires to take off.
         var display = bay.orderUI!;
         Assert.True(display.visible);
-        Assert.Equal("0<size=50%>/2</size><sprite=\"LevelResources/" + ResourceLibrary.Tire.iconSpriteAsset + "\" index=0>", display.Text);
-        Assert.Equal("1/1", display.stageText!.Text);
+        Assert.Equal("0<size=50%>/2</size><sprite=\"LevelResources/" + ResourceLibrary.OldTire.iconSpriteAsset + "\" index=0>", display.Text);
+        Assert.Equal("1/2", display.stageText!.Text);
 
         Assert.True(Host.RunUntil(() => client.CurrentBehaviour is ClientBehaviour, timeoutSeconds: 15), "the customer never reached its waiting point");
         Assert.InRange(Vector3.Distance(client.Transform.Position, bay.clientWaitPoint!.Transform.Position), 0f, 1.6f);
 
-        // Two tires on the pile, the player just south of the hand-over pad, facing it.
+        // The two old tires come off onto the player's pile, then two new ones go on.
         var pile = Player.GetPart<PawnStackInventory>()!;
-        for (var i = 0; i < 2; i++)
-        {
-            Assert.True(Host.RunUntil(() => !pile.CooldownRunning, timeoutSeconds: 2));
-            Assert.True(pile.AddItem(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene)));
-        }
-
-        Player.Transform.Position = bay.serviceZone!.Transform.Position - new Vector3(0, 0, 1.2f);
-        Assert.True(Host.RunUntil(() => pile.IsEmpty(), timeoutSeconds: 5), "the tires never left the pile");
+        Assert.True(new BayService(Host).ServeOrder(bay), "the order stalled");
         Assert.True(Host.RunUntil(() => car.Completed, timeoutSeconds: 3), "the order never completed");
+        Assert.Equal(2, pile.GetResourceAmountByType(ResourceType.OldTire));
+        Assert.Equal(0, pile.GetResourceAmountByType(ResourceType.Tire));
 
         Assert.True(Host.RunUntil(() => car.driver.CurrentState == PitstopDriver.State.FromPit, timeoutSeconds: 20), "the car never left");
         Assert.True(client.CarManager.IsSeated, "the customer rides away in the car");
@@ -71,7 +66,7 @@ public sealed class Level0BayTests : IDisposable
         Assert.True(Host.RunUntil(() => car.IsDestroyed, timeoutSeconds: 30), "the car was never removed at the end of the exit road");
         Host.RunFrames(60);
 
-        // Two tires at 10 make 20, paid as ten notes of 2 onto the bay's own pile.
+        // Two old tires at 2 and two tires at 10 make 24, paid as ten notes of 2 onto the bay's own pile.
         var money = bay.moneySpawner!.holder!;
         Assert.Equal(10, money.Count);
         Assert.All(money.StoredItems, note => Assert.Equal(2, note.ResourceValue));
@@ -91,9 +86,7 @@ public sealed class Level0BayTests : IDisposable
 
         // Busy with something else, the customer's claim on the seat is refused.
         client.Actions!.ExecuteAction(PawnAction.Carrying, 0, 0, 0);
-        var hold = car.GetComponentInChildren<CarResourceStorage>()!;
-        Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
-        Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
+        Assert.True(new BayService(Host).ServeOrder(bay));
 
         Assert.True(Host.RunUntil(() => car.driver!.CurrentState == PitstopDriver.State.FromPit, timeoutSeconds: 5), "the car waited for its customer");
         Assert.True(client.IsDestroyed);
@@ -107,28 +100,21 @@ public sealed class Level0BayTests : IDisposable
         var bay = Bay1;
         var stats = PitStopStats.Of(Host.Scene);
         var served = new List<string>();
+        var service = new BayService(Host);
         for (var car = 0; car < 6; car++)
         {
             Assert.True(Host.RunUntil(() => bay.Order is { Completed: false }, timeoutSeconds: 60), $"car {car + 1} never started its order");
             var order = bay.Order!;
             served.Add(order.CarPitStop.Name);
-            var hold = order.CarPitStop.GetComponentInChildren<CarResourceStorage>()!;
-            while (!order.Completed)
-            {
-                Assert.True(Host.RunUntil(() => order.Completed || order.CarPitStop.GetCurrentStageResourceAmount(ResourceType.Tire) > 0, timeoutSeconds: 5), $"car {car + 1} stopped asking");
-                if (!order.Completed)
-                {
-                    Assert.True(hold.Add(ResourceLibrary.Tire.PickupPrefab!.Instantiate(Host.Scene), false));
-                }
-            }
-
+            Assert.True(service.ServeOrder(bay), $"car {car + 1}'s order stalled");
+            service.TrashOldTires();
             Assert.True(Host.RunUntil(() => stats.Served == car + 1, timeoutSeconds: 30), $"car {car + 1} never paid");
         }
 
-        // Two, four, four and two and two tires at 10 each, then two random tire cars.
+        // Tire changes of two, four, four and two wheels (24, 48, 48, 24, paid in ten notes of 2, 4, 4, 2), then two random tire cars.
         Assert.Equal(["Hatchback", "Saloon", "Pickup", "Van"], served.Take(4));
         Assert.Equal(4, bay.currentCarProgressionIndex);
-        Assert.Equal(20 + 40 + 40 + 40, stats.MoneyPaid - PaidBy(served.Skip(4)));
+        Assert.Equal(20 + 40 + 40 + 20, stats.MoneyPaid - PaidBy(served.Skip(4)));
         var counts = ItemLedger.Of(Host.Scene).Count(Host.Scene);
         Assert.True(counts.Balanced, counts.ToString());
     }
@@ -208,8 +194,8 @@ public sealed class Level0BayTests : IDisposable
         }
     }
 
-    // Random tire cars pay what their body's progression twin pays: 20 for a hatchback, 40 for the others.
-    private static long PaidBy(IEnumerable<string> bodies) => bodies.Sum(b => b == "Hatchback" ? 20 : 40);
+    // Random tire cars pay what their body's progression twin pays: 20 for two wheels (hatchback, van), 40 for four.
+    private static long PaidBy(IEnumerable<string> bodies) => bodies.Sum(b => b is "Hatchback" or "Van" ? 20 : 40);
 
     private static Pitstop? Bay2(bool includeInactive) =>
         LevelManager.I!.CurrentLevel!.GetComponentsInChildren<Pitstop>(includeInactive).SingleOrDefault(b => b.elementIndex == Level0Bays.Bay2Index);

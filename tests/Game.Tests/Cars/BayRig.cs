@@ -51,7 +51,7 @@ internal sealed class BayRig : IDisposable
     public static ResourceCollection Stage(params (ResourceData Kind, int Amount)[] needs) =>
         new([.. needs.Select(n => new ResourceRequirement(n.Kind, n.Amount))]);
 
-    /// <summary>A bare car (body, input, kinematic physics, an order and a hold) whose order has <paramref name="stages"/>.</summary>
+    /// <summary>A bare car (body, input, kinematic physics and an order) whose order has <paramref name="stages"/>.</summary>
     public static PitStopCarTemplate CarWith(string name, params ResourceCollection[] stages)
     {
         PitStopCarTemplate? entry = null;
@@ -70,10 +70,6 @@ internal sealed class BayRig : IDisposable
             var pitStop = root.AddComponent<CarPitStop>();
             pitStop.pitStopStages = entry!.CreateStages();
             car.pitStop = pitStop;
-            var hold = s.CreateObject("Hold", root.Transform).AddComponent<CarResourceStorage>();
-            hold.carPitStop = pitStop;
-            hold.allowedResources = [.. entry.Stages.SelectMany(st => st.resources).Select(r => r.resourceData!).Distinct()];
-            hold.rowPositions.Add(hold.Transform);
             return car;
         });
         entry = new PitStopCarTemplate(template, stages);
@@ -101,18 +97,27 @@ internal sealed class BayRig : IDisposable
 
     public void Frames(int n) => R.T.Host.RunFrames(n);
 
-    /// <summary>Hands one item of <paramref name="kind"/> to the bay's car, as a pile would; false when the car refuses it.</summary>
+    /// <summary>
+    /// Counts one item of <paramref name="kind"/> into the bay's car as a job's hand-over spot does:
+    /// committed now, confirmed once it has landed (0.4 s later); false when the stage does not want it.
+    /// </summary>
     public bool Hand(ResourceData kind)
     {
-        var hold = Bay.PitStopCar!.GetComponentInChildren<CarResourceStorage>()!;
-        var item = R.Item(kind);
-        if (hold.Add(item, false))
+        var car = Bay.PitStopCar!;
+        if (!car.InteractionAvailable || car.GetCurrentStageResourceAmount(kind.type) <= 0)
         {
-            return true;
+            return false;
         }
 
-        Scene.Destroy(item.SceneObject);
-        return false;
+        car.AddResource(kind.type, 1);
+        car.StartCoroutine(ConfirmLater(car, kind.type));
+        return true;
+    }
+
+    private static System.Collections.IEnumerator ConfirmLater(CarPitStop car, ResourceType type)
+    {
+        yield return new Roadside.Engine.Coroutines.WaitForSeconds(0.4f);
+        car.ConfirmResource(type, 1, null);
     }
 
     public void Dispose() => R.Dispose();

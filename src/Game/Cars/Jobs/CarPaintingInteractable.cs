@@ -133,6 +133,9 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
 
             Scene.Destroy(item.SceneObject);
             ResourceTaken = true;
+
+            // The order counts the can now (it is spent); the job confirms it once the car is painted.
+            sequence?.InteractableStart(this);
         }
 
         pawnInteract = pawn;

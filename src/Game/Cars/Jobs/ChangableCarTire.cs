@@ -170,9 +170,17 @@ public sealed class ChangableCarTire : CarSequenceInteractable
             yield return new WaitForSeconds(WorkerRemoveTime);
         }
 
+        // Two wheels in one reach come off together: the second waits out the pile's pickup
+        // cooldown rather than fall to the ground beside a pawn that has room for it.
+        var pile = pawn.GetPart<PawnStackInventory>();
+        while (pile is { CooldownRunning: true } && oldTirePickup is { IsDestroyed: false } && oldTirePickup.Data is { } kind && kind.weight <= pile.GetAvailableCarryWeight())
+        {
+            yield return null;
+        }
+
         if (oldTirePickup is { IsDestroyed: false } item)
         {
-            if (pawn.GetPart<PawnStackInventory>() is not { } stack || !stack.AddItem(item))
+            if (pile is not { } stack || !stack.AddItem(item))
             {
                 JobItems.PushAway(item, Transform.Position);
             }

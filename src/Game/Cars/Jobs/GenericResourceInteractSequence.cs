@@ -33,4 +33,13 @@ public sealed class GenericResourceInteractSequence : CarPitStopSequence
             spot?.Activate(this);
         }
     }
+
+    // The spots close with the job, so their zones and hints go once the order has all it needs.
+    protected override void OnCompleted()
+    {
+        foreach (var spot in interactables)
+        {
+            spot?.Complete();
+        }
+    }
 }
