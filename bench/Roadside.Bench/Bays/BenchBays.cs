@@ -14,8 +14,8 @@ namespace Roadside.Bench.Bays;
 
 /// <summary>
 /// More pit-stop bays for a busy level, built the way level 0 builds its own two: a bay with its
-/// entry and exit roads off the highway's arrival lane, an order display, a service zone, a
-/// customer's wait point, and a money pile with its zone and spawner. They stand on the grass
+/// entry and exit roads off the highway's arrival lane, an order display, a customer's wait
+/// point, and a money pile with its zone and spawner. They stand on the grass
 /// east and west of the lot, each with its own element indexes.
 /// </summary>
 internal static class BenchBays
@@ -65,8 +65,6 @@ internal static class BenchBays
         var (billboard, display) = BayProps.OrderDisplay(scene, o.Transform, stop + new Vector3(0, 5.3f, -2.5f));
         bay.orderUIBillboard = billboard;
         bay.orderUI = display;
-        bay.serviceZone = ZonePads.Zone(scene, o.Transform, stop + new Vector3(-2.4f, 0, 0), StoragePermissions.Deposit, null, ZoneType.Zone1);
-        bay.serviceZone.navPoint!.pointType = NavPointType.Default;
         var wait = scene.CreateObject("ClientWaitPoint", o.Transform);
         wait.Transform.LocalPosition = stop + new Vector3(3.1f, 0, 3.4f);
         var waitPoint = wait.AddComponent<WorkerPointSetter>();
