@@ -31,7 +31,7 @@ public class Pickup : Component, IInteractable
     public Action? onInteractExit;
 
     private readonly RoutineSlots<ItemMotionRoutine> motions;
-    private readonly RoutineSlots<ItemThrowRoutine> throws;
+    private RoutineSlots<ItemThrowRoutine>? throws;
     private Coroutine? throwSequenceCoroutine;
     private Coroutine? animationSequenceCoroutine;
     private TweenSequence jumpSequence;
@@ -40,9 +40,9 @@ public class Pickup : Component, IInteractable
 
     public Pickup()
     {
-        // Made with the item, so that moving it later allocates nothing.
+        // Made with the item, so that moving it later allocates nothing. Throws are made on the
+        // first: only money and crafted parts are thrown, mostly once, just before they go.
         motions = new RoutineSlots<ItemMotionRoutine>(this, static p => new ItemMotionRoutine((Pickup)p));
-        throws = new RoutineSlots<ItemThrowRoutine>(this, static p => new ItemThrowRoutine((Pickup)p));
         onJumpComplete = () => jumpCompleted = true;
     }
 
@@ -215,6 +215,7 @@ public class Pickup : Component, IInteractable
         damping = damping == 0f ? defaultDamping : damping;
         gravity = gravity == 0f ? defaultGravity : gravity;
         duration = duration == 0f ? defaultDuration : duration;
+        throws ??= new RoutineSlots<ItemThrowRoutine>(this, static p => new ItemThrowRoutine((Pickup)p));
         return throwSequenceCoroutine = throws.Start(throws.Free().Arm(force, torque, damping, gravity, duration, callback));
     }
 
