@@ -62,11 +62,7 @@ public class PawnActions : PawnComponent
     /// Frees the pawn for a new action at once and goes idle on the next physics step, unless an
     /// action was started in between (so one action can follow another without an idle frame).
     /// </summary>
-    public virtual void FinishCurrentAction()
-    {
-        actionAvailable = true;
-        finishes.Start(finishes.Free().Arm());
-    }
+    public virtual void FinishCurrentAction() => finishes.Start(finishes.Free().Arm());
 
     /// <summary>Enter the first time the pawn finds <paramref name="interactable"/>, stay afterwards.</summary>
     public virtual void Interact(IInteractable interactable)
@@ -115,13 +111,13 @@ public class PawnActions : PawnComponent
         {
             if (!waited)
             {
+                actions.actionAvailable = true;
                 waited = true;
                 Current = WaitForFixedUpdate.Instance;
                 return true;
             }
 
             Current = null;
-
             if (actions.actionAvailable)
             {
                 actions.ExecuteAction(PawnAction.Idle, 0, 0, 0);
