@@ -55,6 +55,7 @@ internal static class CarJobs
         var jobs = car.SceneObject.AddComponent<CarServiceJobs>();
         jobs.tireChange = TireChange(scene, car, spec);
         jobs.oilTopUp = OilTopUp(scene, car, spec);
+        CarProductionJobs.Fit(car, spec, jobs);
         jobs.painting = Painting(scene, car, spec);
         return car;
     }
@@ -209,7 +210,7 @@ internal static class CarJobs
         return job;
     }
 
-    private static BoxCollider Zone(SceneObject o, Vector3 size)
+    internal static BoxCollider Zone(SceneObject o, Vector3 size)
     {
         o.Layer = GameLayers.Interactable;
         var zone = o.AddComponent<BoxCollider>();
@@ -222,14 +223,14 @@ internal static class CarJobs
         return zone;
     }
 
-    private static void OpenWith(CarSequenceInteractable spot)
+    internal static void OpenWith(CarSequenceInteractable spot)
     {
         var zone = spot.SceneObject.GetComponent<BoxCollider>()!;
         spot.onActivated += () => zone.Enabled = true;
         spot.onCompleted += () => zone.Enabled = false;
     }
 
-    private static NavPoint Nav(Scene scene, Transform spot, Vector3 lookAt)
+    internal static NavPoint Nav(Scene scene, Transform spot, Vector3 lookAt)
     {
         var o = scene.CreateObject("NavPoint", spot);
         var point = o.AddComponent<NavPoint>();
@@ -247,7 +248,7 @@ internal static class CarJobs
     }
 
     // A small panel with the icon of what the spot wants, turned to the camera.
-    private static void Hint(Scene scene, Transform parent, CarSequenceInteractable spot, Vector3 at)
+    internal static void Hint(Scene scene, Transform parent, CarSequenceInteractable spot, Vector3 at)
     {
         var o = scene.CreateObject("JobHint", parent);
         o.Transform.LocalPosition = at;

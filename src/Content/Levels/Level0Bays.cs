@@ -51,6 +51,12 @@ public static class Level0Bays
         BayCars.Create("Van_Tires", CarTemplates.Van, CarOrders.TireChange(2)),
         BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, [CarOrders.OilTopUp(2), .. CarOrders.TireChange(2)]),
         BayCars.Create("Pickup_Oil", CarTemplates.Pickup, CarOrders.OilTopUp(3)),
+
+        // These need a station's product, which counts as unlocked once the first one has been made.
+        BayCars.Create("Hatchback_BatterySwap", CarTemplates.Hatchback, CarProductionOrders.BatterySwap()),
+        BayCars.Create("Saloon_EngineSwap", CarTemplates.Saloon, CarProductionOrders.EngineSwap()),
+        BayCars.Create("Pickup_TurboSwap", CarTemplates.Pickup, CarProductionOrders.TurboEngineSwap()),
+        BayCars.Create("Saloon_TunedSpoiler", CarTemplates.Saloon, CarProductionOrders.TunedSpoiler()),
     ];
 
     /// <summary>Adds both bays, their roads and the passing traffic to level 0. Call after the level's own elements are listed.</summary>
@@ -88,6 +94,7 @@ public static class Level0Bays
         var bay = o.AddComponent<Pitstop>();
         bay.elementIndex = index;
         bay.zone = ZoneType.Zone1;
+        o.AddComponent<PitstopPaintTarget>();
         bay.settings = new PitstopSettings
         {
             progressionCars = Progression,

@@ -15,7 +15,7 @@ namespace Roadside.Content.Levels;
 /// <summary>
 /// Level 0's production, in the east of the lot, each zone behind a construction that opens after
 /// the one before it: the battery charger of zone 2 after the second bay, then the junkyard (a scrap
-/// heap, four hoppers making engine parts and a trash bin), then zone 3's engine bench, then zone 4's tuning
+/// heap, four hoppers making engine parts and a trash bin), then zone 3's engine and turbo benches, then zone 4's tuning
 /// tables and parts painter.
 /// </summary>
 public static class Level0Production
@@ -86,6 +86,12 @@ public static class Level0Production
             new CraftingStage(new ResourceRequirement(ResourceLibrary.Mechanisms, 1)),
             new CraftingStage(new ResourceRequirement(ResourceLibrary.Exhaust, 1)),
         ], ZoneType.Zone3);
+        // Beside it, the turbo bench: an engine, then the charger's gear and its pipe.
+        var turboBench = CraftingStations.Station(scene, engines.Transform, new Vector3(28.7f, 0, 9.6f), ResourceLibrary.TurboEngine,
+        [
+            new CraftingStage(new ResourceRequirement(ResourceLibrary.Engine, 1)),
+            new CraftingStage(new ResourceRequirement(ResourceLibrary.Mechanisms, 1), new ResourceRequirement(ResourceLibrary.Exhaust, 1)),
+        ], ZoneType.Zone3);
         var benchPad = ConstructionPads.Place(scene, parent, "EngineBench", new Vector3(25, 0, 9.6f), new Vector3(-0.4f, 0, -1.4f), new Vector3(-0.4f, 2.6f, 0), EngineBenchIndex, [Money(EngineBenchPrice)], GhostBench, engines);
 
         // Zone 4: tuning tables for old spoilers and the painter that finishes the tuned ones.
@@ -108,7 +114,7 @@ public static class Level0Production
         ConstructionPads.Opens(scene, parent, junkPad, Locked(scene, parent, "Zone3", new Vector3(26, 0, 9.5f), new Vector2(10, 5)), benchPad);
         ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(24.5f, 0, 24), new Vector2(14, 5)), tuningPad);
 
-        elements.AddRange([chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), oldParts, tableA, tableB, painter]);
+        elements.AddRange([chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), CraftingStations.Tray(turboBench), oldParts, tableA, tableB, painter]);
         foreach (var hopper in hoppers)
         {
             elements.Add(hopper);

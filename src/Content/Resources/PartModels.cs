@@ -17,6 +17,7 @@ public static class PartModels
     private static readonly Lazy<Mesh> MechanismsMesh = new(BuildMechanisms);
     private static readonly Lazy<Mesh> ExhaustMesh = new(BuildExhaust);
     private static readonly Lazy<Mesh> EngineMesh = new(BuildEngine);
+    private static readonly Lazy<Mesh> TurboEngineMesh = new(BuildTurboEngine);
     private static readonly Lazy<Mesh> OldSpoilerMesh = new(() => BuildSpoiler(tuned: false));
     private static readonly Lazy<Mesh> TunedSpoilerMesh = new(() => BuildSpoiler(tuned: true));
 
@@ -27,6 +28,7 @@ public static class PartModels
     public static readonly Color Pipe = Color.FromHex("#a7a39a");
     public static readonly Color Primer = Color.FromHex("#e9e6df");
     public static readonly Color OldPaint = Color.FromHex("#7d6a55");
+    public static readonly Color Charge = Color.FromHex("#e39b2a");
 
     public static Mesh Blocks => BlocksMesh.Value;
 
@@ -37,6 +39,8 @@ public static class PartModels
     public static Mesh Exhaust => ExhaustMesh.Value;
 
     public static Mesh Engine => EngineMesh.Value;
+
+    public static Mesh TurboEngine => TurboEngineMesh.Value;
 
     public static Mesh OldSpoiler => OldSpoilerMesh.Value;
 
@@ -121,6 +125,26 @@ public static class PartModels
         b.ResetOffset();
         b.WithTint(CastDark).Box(new Vector3(0, 0.03f, 0), new Vector3(0.54f, 0.06f, 0.38f));
         return b.Build("Engine");
+    }
+
+    // A shorter block with a red cover, a snail-shell turbo standing on end at one side and an
+    // orange charge pipe running from it over the cover.
+    private static Mesh BuildTurboEngine()
+    {
+        var b = new MeshBuilder();
+        b.WithTint(CastDark).Box(new Vector3(-0.06f, 0.03f, 0), new Vector3(0.46f, 0.06f, 0.38f));
+        b.WithTint(Cast).Box(new Vector3(-0.08f, 0.18f, 0), new Vector3(0.4f, 0.3f, 0.34f));
+        b.WithTint(CoverRed).Box(new Vector3(-0.08f, 0.36f, 0), new Vector3(0.36f, 0.06f, 0.22f));
+        b.At(new Vector3(0.12f, 0.22f, 0), MathUtil.Euler(0, 0, -90f));
+        b.WithTint(ResourcePalette.Steel).Cylinder(Vector3.Zero, 0.15f, 0.12f, 16);
+        b.At(new Vector3(0.24f, 0.22f, 0), MathUtil.Euler(0, 0, -90f));
+        b.WithTint(ResourcePalette.Dark).Cylinder(Vector3.Zero, 0.07f, 0.04f, 10);
+        b.At(new Vector3(0.18f, 0.36f, 0), MathUtil.Euler(0, 0, 0));
+        b.WithTint(Charge).Cylinder(Vector3.Zero, 0.04f, 0.1f, 8);
+        b.At(new Vector3(0.18f, 0.44f, 0), MathUtil.Euler(0, 0, 90f));
+        b.Cylinder(Vector3.Zero, 0.04f, 0.36f, 8);
+        b.ResetOffset();
+        return b.Build("TurboEngine");
     }
 
     private static Mesh BuildSpoiler(bool tuned)

@@ -42,6 +42,8 @@ public static class ResourceLibrary
 
     public static readonly ResourceData Engine = Kind(ResourceType.Engine, PartModels.Engine, money: 60, trashable: false, height: 0.42f);
 
+    public static readonly ResourceData TurboEngine = Kind(ResourceType.Turbo_Engine, PartModels.TurboEngine, money: 90, trashable: false, height: 0.46f);
+
     public static readonly ResourceData OldSpoiler = Kind(ResourceType.OldSpoiler, PartModels.OldSpoiler, money: 4, trashable: true, height: 0.155f);
 
     public static readonly ResourceData TunedSpoiler = Kind(ResourceType.TunedSpoiler, PartModels.TunedSpoiler, money: 30, trashable: false, height: 0.18f);
@@ -49,7 +51,7 @@ public static class ResourceLibrary
     public static IReadOnlyList<ResourceData> All { get; } =
     [
         Tire, OldTire, Oil, Spray, Money, CarBattery, CarBatteryCharged, Scrap, Tools,
-        Blocks, Covers, Mechanisms, Exhaust, Engine, OldSpoiler, TunedSpoiler,
+        Blocks, Covers, Mechanisms, Exhaust, Engine, TurboEngine, OldSpoiler, TunedSpoiler,
     ];
 
     /// <summary>A fresh database of every kind, for the asset manager.</summary>

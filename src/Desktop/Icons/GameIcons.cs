@@ -18,6 +18,7 @@ public static class GameIcons
     public const string Mechanisms = "LevelResources/Mechanisms";
     public const string Exhaust = "LevelResources/Exhaust";
     public const string Engine = "LevelResources/Engine";
+    public const string TurboEngine = "LevelResources/Turbo_Engine";
     public const string OldSpoiler = "LevelResources/OldSpoiler";
     public const string TunedSpoiler = "LevelResources/TunedSpoiler";
     public const string Checkmark = "Elements/Checkmark";
@@ -46,6 +47,7 @@ public static class GameIcons
         r.Register(Mechanisms, ResourceIcons.Mechanisms);
         r.Register(Exhaust, ResourceIcons.Exhaust);
         r.Register(Engine, ResourceIcons.Engine);
+        r.Register(TurboEngine, ResourceIcons.TurboEngine);
         r.Register(OldSpoiler, ResourceIcons.OldSpoiler);
         r.Register(TunedSpoiler, ResourceIcons.TunedSpoiler);
         r.Register(Checkmark, InterfaceIcons.Checkmark);

@@ -200,6 +200,19 @@ internal static class ResourceIcons
         c.Rect(new Rect(0.5f, 0.62f, 0.28f, 0.05f), SteelShade);
     }
 
+    /// <summary>A shorter engine with a big snail-shell turbo bolted to its side and the charge pipe dropping out of it.</summary>
+    public static void TurboEngine(IIconCanvas c)
+    {
+        OutlinedRect(c, new Rect(0.1f, 0.24f, 0.46f, 0.13f), Red);
+        OutlinedRoundedRect(c, new Rect(0.05f, 0.36f, 0.56f, 0.48f), 0.05f, Steel);
+        c.Rect(new Rect(0.14f, 0.5f, 0.36f, 0.05f), SteelShade);
+        c.Rect(new Rect(0.14f, 0.64f, 0.36f, 0.05f), SteelShade);
+        OutlinedStroke(c, new Vector2(0.76f, 0.5f), new Vector2(0.76f, 0.94f), 0.1f, Amber);
+        OutlinedCircle(c, new Vector2(0.74f, 0.36f), 0.22f, SteelShade);
+        c.Ring(new Vector2(0.74f, 0.36f), 0.08f, 0.15f, 200f, 520f, Ink);
+        c.Circle(new Vector2(0.74f, 0.36f), 0.05f, Bolt);
+    }
+
     /// <summary>A worn wing on two posts, one end bent down, rust on it.</summary>
     public static void OldSpoiler(IIconCanvas c)
     {

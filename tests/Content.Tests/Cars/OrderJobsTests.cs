@@ -87,7 +87,7 @@ public sealed class OrderJobsTests : IDisposable
         var front = wheels.Max(w => w.Transform.LocalPosition.Z);
         Assert.All(job.tires, t => Assert.Equal(front, t.Transform.LocalPosition.Z, 2));
         Assert.Equal(2, car.GetComponentsInChildren<ChangableCarTire>().Length);
-        Assert.Equal(4, car.GetComponentsInChildren<CarJobHint>().Length); // two wheels, the bonnet, the paint circle
+        Assert.Equal(9, car.GetComponentsInChildren<CarJobHint>().Length); // two wheels, the bonnet, the paint circle, and the battery, engine pull, engine, turbo and spoiler spots
         Assert.Equal(2, car.GetComponentsInChildren<ResourcePickup>().Count(p => p.Type == ResourceType.OldTire));
         foreach (var rear in wheels.Where(w => w.Transform.LocalPosition.Z < front))
         {

@@ -13,6 +13,7 @@ public sealed class ResourceLibraryTests
         ResourceType.Tire, ResourceType.OldTire, ResourceType.Oil, ResourceType.Spray, ResourceType.Money,
         ResourceType.CarBattery, ResourceType.CarBattery_Charged, ResourceType.Scrap, ResourceType.Tools,
         ResourceType.Blocks, ResourceType.Covers, ResourceType.Mechanisms, ResourceType.Exhaust, ResourceType.Engine,
+        ResourceType.Turbo_Engine,
         ResourceType.OldSpoiler, ResourceType.TunedSpoiler,
     ];
 

@@ -23,6 +23,7 @@ public sealed class IconRegistryTests
     [InlineData("LevelResources/Mechanisms")]
     [InlineData("LevelResources/Exhaust")]
     [InlineData("LevelResources/Engine")]
+    [InlineData("LevelResources/Turbo_Engine")]
     [InlineData("LevelResources/OldSpoiler")]
     [InlineData("LevelResources/TunedSpoiler")]
     [InlineData("Elements/Checkmark")]

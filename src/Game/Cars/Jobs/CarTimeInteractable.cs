@@ -96,6 +96,7 @@ public class CarTimeInteractable : CarSequenceInteractable
             Scene.Destroy(item.SceneObject);
             ResourceTaken = true;
             hintText = JobHintText.StandHere;
+            timeSequence?.OnResourceHandedIn(takeResourceType.Value);
         }
 
         if (disableWhenCarry && stack is not null && !stack.IsEmpty())

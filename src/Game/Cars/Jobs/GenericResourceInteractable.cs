@@ -30,6 +30,9 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
     public float sequenceEndTime;
     public NavPoint? navPoint;
 
+    /// <summary>Only finished items of the kind are taken (a tuned part the painter has done for this car); unfinished ones stay on the pile.</summary>
+    public bool readyOnly;
+
     public Action? onSequenceStart;
     public Action? onResourceFlyComplete;
     public Action? onResourceComplete;
@@ -44,7 +47,10 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
 
     public bool HandingOver => interactSequence is { IsRunning: true };
 
-    public override string? HintText => JobHintText.Icon(resourceType);
+    /// <summary>The pawn here carries the kind, but none of it finished: the hint asks for paint.</summary>
+    public bool RefusedUnfinished { get; private set; }
+
+    public override string? HintText => RefusedUnfinished ? JobHintText.NeedsPaint(resourceType) : JobHintText.Icon(resourceType);
 
     /// <summary>What the car's current stage still needs committed of this spot's kind.</summary>
     public int AmountLeft() => resourceInteractSequence?.GetResourceLeftAmount(resourceType) ?? 0;
@@ -59,8 +65,12 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
         var stack = pawnInteract.GetPart<PawnStackInventory>();
         if (stack is not null && !stack.IsEmpty() && !stack.Items[0].ready)
         {
+            RefusedUnfinished = readyOnly && stack.Items[0].Type == resourceType && AmountLeft() > 0;
             return;
         }
+
+        // The pawn brought the part, but only unfinished: the hint says so until it brings a finished one.
+        RefusedUnfinished = readyOnly && stack is not null && stack.ContainsItemType(resourceType) && TopmostReady(stack) is null && AmountLeft() > 0;
 
         if (!HandingOver && AmountLeft() > 0)
         {
@@ -74,12 +84,13 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
     {
         // A hand-over already under way goes on: the item is counted.
         pawnInteract = null;
+        RefusedUnfinished = false;
         onInteractExit?.Invoke();
     }
 
     private IEnumerator HandOver(Pawn pawn)
     {
-        if (pawn.GetPart<PawnStackInventory>()?.TakeItemByType(resourceType) is not { } item)
+        if (Take(pawn.GetPart<PawnStackInventory>()) is not { } item)
         {
             interactSequence = null;
             yield break;
@@ -117,5 +128,40 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
         RaiseSequenceCompleted();
         onSequenceComplete?.Invoke();
         interactSequence = null;
+    }
+
+    private ResourcePickup? Take(PawnStackInventory? stack)
+    {
+        if (stack is null)
+        {
+            return null;
+        }
+
+        if (!readyOnly)
+        {
+            return stack.TakeItemByType(resourceType);
+        }
+
+        if (TopmostReady(stack) is not { } item)
+        {
+            return null;
+        }
+
+        stack.RemoveItem(item);
+        return item;
+    }
+
+    private ResourcePickup? TopmostReady(PawnStackInventory stack)
+    {
+        var items = stack.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Type == resourceType && items[i].ready)
+            {
+                return items[i];
+            }
+        }
+
+        return null;
     }
 }

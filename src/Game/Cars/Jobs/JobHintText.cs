@@ -13,7 +13,26 @@ public static class JobHintText
     /// <summary>A spot that only wants the pawn to stand there: an arrow pointing at it.</summary>
     public const string StandHere = "<sprite=\"Icons/Arrow\" index=0>";
 
+    /// <summary>The line under the icon of a part that has to be painted first.</summary>
+    public const string PaintFirst = "paint!";
+
     private static readonly Dictionary<ResourceType, string> Icons = [];
+    private static readonly Dictionary<ResourceType, string> Unpainted = [];
+
+    /// <summary>The kind's icon over a small "paint!" line: the pawn carries the part, but unfinished.</summary>
+    public static string NeedsPaint(ResourceType type)
+    {
+        lock (Unpainted)
+        {
+            if (!Unpainted.TryGetValue(type, out var text))
+            {
+                text = "<size=70%>" + Icon(type) + "</size>\n<size=40%>" + PaintFirst + "</size>";
+                Unpainted[type] = text;
+            }
+
+            return text;
+        }
+    }
 
     public static string Icon(ResourceType type)
     {
