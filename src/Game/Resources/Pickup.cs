@@ -14,7 +14,8 @@ namespace Roadside.Game.Resources;
 /// step a frame in scaled game time, never left to physics: a move toward a point or a transform,
 /// a jump in the parent's space, and a throw. A move and a jump share one slot; a throw has its own
 /// and may run alongside a move. The collision switches put the body and collider in the state the
-/// item's situation needs (free, carried, stored, piled).
+/// item's situation needs (free, carried, stored, piled). The sequence handles the moves return
+/// are the item's own and serve its later moves again: test one at once, never keep or yield it.
 /// </summary>
 public class Pickup : Component, IInteractable
 {
