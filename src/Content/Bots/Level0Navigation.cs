@@ -32,6 +32,9 @@ public static class Level0Navigation
     public static readonly Vector2 GridSize = new(64, 36);
     public const float CellRadius = 0.25f;
 
+    /// <summary>Height of the cells' obstacle test: above the 0.38 m under a car's body, below every prop's top.</summary>
+    public const float ObstacleTestHeight = 0.5f;
+
     /// <summary>
     /// Whether the level gets its test bots (on: the window and headless runs alike). They are
     /// solid, so their rounds keep to the shop and the west yard, well clear of the spawn, the
@@ -67,8 +70,11 @@ public static class Level0Navigation
         var grid = gridObject.AddComponent<PathfindGrid>();
         grid.gridWorldSize = GridSize;
         grid.nodeRadius = CellRadius;
-        grid.obstacleMask = GameLayers.ObstacleMask;
-        grid.obstacleProbe = new PhysicsObstacleProbe(scene);
+        // Cars too: a worker sent to a wheel on the far side of a car in a bay walks round it. The
+        // grid is re-tested whenever a car's job opens, so the car then stands in its bay; a car's
+        // body clears the ground, so the cells are tested at knee height.
+        grid.obstacleMask = GameLayers.ObstacleMask | GameLayers.CarMask;
+        grid.obstacleProbe = new PhysicsObstacleProbe(scene) { height = ObstacleTestHeight };
         var pathfinder = gridObject.AddComponent<Pathfinder>();
         pathfinder.grid = grid;
         level.pathFindGrid = grid;

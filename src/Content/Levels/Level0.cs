@@ -72,9 +72,11 @@ public static class Level0
         ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
         level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
         Level0Workers.Build(scene, level, tirePress, tireStand, oilStand, secondBay);
-        Level0Production.Build(scene, level, t, secondBay);
+        var mechanics = Level0CarWorkers.BuildMechanics(scene, level, secondBay);
+        var tuning = Level0Production.Build(scene, level, t, mechanics.Construction);
         _ = trashBin;
         Level0Bays.Build(scene, level, secondBay);
+        Level0CarWorkers.Staff(scene, level, mechanics, tuning);
 
         var spawn = scene.CreateObject("PlayerSpawn", t);
         spawn.Transform.LocalPosition = new Vector3(0, 0, 4);

@@ -38,8 +38,9 @@ public static class Level0Production
     /// <summary>
     /// Places the production zones under <paramref name="parent"/>; the first opens when
     /// <paramref name="after"/> is built. Adds the new elements to the level's preloaded ones.
+    /// Returns the last pad (the tuning zone's), for what opens after it.
     /// </summary>
-    public static void Build(Scene scene, Level level, Transform parent, ConstructionElement after)
+    public static ConstructionElement Build(Scene scene, Level level, Transform parent, ConstructionElement after)
     {
         ArgumentNullException.ThrowIfNull(level);
         var elements = new List<LevelElement?>(level.preloadedLevelElements);
@@ -122,6 +123,7 @@ public static class Level0Production
         }
 
         level.preloadedLevelElements = [.. elements];
+        return tuningPad;
     }
 
     private static ResourceCollection Money(int amount) => new(new ResourceRequirement(ResourceLibrary.Money, amount));

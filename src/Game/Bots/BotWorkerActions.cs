@@ -97,7 +97,10 @@ public sealed class BotWorkerActions : PawnActions
         nearby.Clear();
     }
 
-    /// <summary>What a nav point stands for: colliders on its own object (a storage zone) or on its direct children.</summary>
+    /// <summary>
+    /// What a nav point stands for: colliders on its own object (a storage zone), on its direct
+    /// children, or on its parent (a work spot on a car, whose point sits inside the spot).
+    /// </summary>
     private static bool Stands(Collider hit, NavPoint navPoint)
     {
         if (hit.IsDestroyed)
@@ -106,6 +109,7 @@ public sealed class BotWorkerActions : PawnActions
         }
 
         var t = hit.Transform;
-        return t == navPoint.Transform || t.Parent == navPoint.Transform;
+        var p = navPoint.Transform;
+        return t == p || t.Parent == p || (t == p.Parent && InteractableLookup.FindInParents(hit.SceneObject, InteractableKind.CarSequence) is not null);
     }
 }

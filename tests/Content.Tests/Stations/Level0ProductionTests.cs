@@ -34,10 +34,12 @@ public sealed class Level0ProductionTests : IDisposable
         (int Index, int Price, string Zone, Func<Component?> Machine)[] chain =
         [
             (21, 120, "PitStop_2", () => null),
+            (Level0CarWorkers.MechanicsIndex, 150, "WorkerStations_Mechanics", () => null),
             (40, 150, "Zone2_Power", () => Host.Scene.FindFirst<BatteryCharger>(includeInactive: true)),
             (41, 250, "Junkyard", () => Host.Scene.FindFirst<ResourceRefinery>(includeInactive: true)),
             (42, 400, "Zone3_Engines", () => Host.Scene.FindFirst<ResourceCraftingStation>(includeInactive: true)),
             (43, 600, "Zone4_Tuning", () => Host.Scene.FindFirst<PartsPainter>(includeInactive: true)),
+            (Level0CarWorkers.TunerIndex, 450, "WorkerStation_Tuner", () => null),
         ];
         for (var i = 0; i < chain.Length; i++)
         {

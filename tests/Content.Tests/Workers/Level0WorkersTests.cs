@@ -31,9 +31,9 @@ public sealed class Level0WorkersTests : IDisposable
         Start(null);
         Assert.Empty(Scene.FindAll<Worker>());
         Assert.Equal(3, Scene.FindAll<BotRoute>().Count);
-        var station = Scene.FindAll<WorkerStation>(includeInactive: true).Single();
+        var station = Scene.FindAll<WorkerStation>(includeInactive: true).Single(s => s.workBehaviour is WorkerStandFiller);
         Assert.False(station.SceneObject.ActiveInHierarchy);
-        Assert.False(Scene.FindAll<WorkerStationUpgrader>(includeInactive: true).Single().SceneObject.ActiveInHierarchy);
+        Assert.False(Scene.FindAll<WorkerStationUpgrader>(includeInactive: true).Single(u => u.elementIndex == Level0Workers.UpgraderIndex).SceneObject.ActiveInHierarchy);
         var booth = Scene.FindAll<ConstructionElement>(includeInactive: true).Single(c => c.elementIndex == Level0Workers.StationConstructionIndex);
         Assert.False(booth.Unlocked);
         Assert.Equal(60, booth.buildRequirements[0].resources[0].amount);

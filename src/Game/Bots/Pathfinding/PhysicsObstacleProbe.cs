@@ -19,6 +19,12 @@ public sealed class PhysicsObstacleProbe : IObstacleProbe
     private PhysicsWorld? world;
     private int syncedFrame = -1;
 
+    /// <summary>
+    /// How far above a cell its sphere is tested. Zero tests at the floor; a level whose cars ride
+    /// a little above it (a body clears the ground) raises the test to knee height so they block.
+    /// </summary>
+    public float height;
+
     public PhysicsObstacleProbe(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -49,7 +55,7 @@ public sealed class PhysicsObstacleProbe : IObstacleProbe
             world.SyncTransforms();
         }
 
-        var count = world.OverlapSphereNonAlloc(center, radius, hits, layerMask, QueryTriggerInteraction.Ignore);
+        var count = world.OverlapSphereNonAlloc(center + new Vector3(0, height, 0), radius, hits, layerMask, QueryTriggerInteraction.Ignore);
         hits[0] = null!;
         return count > 0;
     }

@@ -1,0 +1,50 @@
+using Roadside.Game.Cars.Jobs;
+using Roadside.Game.Construction;
+using Roadside.Game.Resources;
+
+namespace Roadside.Game.Bots;
+
+/// <summary>
+/// Base of the tasks that walk a worker round one job on a car. Each ends by asking the station
+/// for the job afresh, or by handing the worker a supply task whose end does the same.
+/// </summary>
+public abstract class WorkerCarTask : WorkerTask
+{
+    public WorkerStation? station;
+
+    private Action? restart;
+
+    protected Action RestartJob => restart ??= () => station?.SetWorkBehaviour();
+
+    /// <summary>
+    /// The job this task serves is over or gone (the car left, the player finished it): its spots
+    /// may never report completion, so the worker would stand by them for good.
+    /// </summary>
+    protected static bool JobOver(CarPitStopSequence? job) => job is not { IsDestroyed: false, Completed: false };
+
+    /// <summary>Stops walking and stands where it is.</summary>
+    protected void StopBot() => bot?.StopMovement(true);
+
+    /// <summary>
+    /// Empties the pile before a fetch of another kind: to the trash when something on it can be
+    /// thrown away; otherwise back into a storage of the first item's kind, since the bin would
+    /// keep nothing and send the worker there again and again.
+    /// </summary>
+    protected void ClearStack(PawnStackInventory stack)
+    {
+        foreach (var item in stack.Items)
+        {
+            if (item.Data is { isTrashable: true })
+            {
+                Replace(new WorkerGoToTrash(RestartJob));
+                return;
+            }
+        }
+
+        Replace(new WorkerDepositStorage(stack.Items[0].Type, null, RestartJob));
+    }
+
+    /// <summary>Fetches for <paramref name="spot"/>; the fetch ends early when the spot or its job finishes first.</summary>
+    protected void Fetch(ResourceType type, int amount, CarSequenceInteractable spot, bool mechanic) =>
+        Replace(new WorkerGetResources(type, amount, RestartJob, new CarSpotEndSignal(spot, spot.Sequence), null, null, mechanic));
+}

@@ -1,0 +1,116 @@
+using Roadside.Game.Cars.Jobs;
+using Roadside.Game.Construction;
+using Roadside.Game.Resources;
+
+namespace Roadside.Game.Bots;
+
+/// <summary>
+/// Hands a car's hand-over spots (oil, a part) what they take: fetches the spot's kind, walks to
+/// the spot and stands there while it takes the items, then goes on to the next spot.
+/// </summary>
+public sealed class WorkerGenericCar : WorkerCarTask
+{
+    public GenericResourceInteractable? target;
+    public GenericResourceInteractSequence? sequence;
+
+    private readonly Action onStarted;
+    private readonly Action onCompleted;
+    private GenericResourceInteractable? subscribed;
+
+    public WorkerGenericCar(GenericResourceInteractSequence? sequence, WorkerStation? station)
+    {
+        this.sequence = sequence;
+        this.station = station;
+        onStarted = StopBot;
+        onCompleted = () =>
+        {
+            Drop();
+            StopBot();
+        };
+    }
+
+    public override void OnUpdate()
+    {
+        if (Finished || worker?.Stack is not { } stack)
+        {
+            return;
+        }
+
+        if (JobOver(sequence))
+        {
+            Finish(RestartJob);
+            return;
+        }
+
+        if (target is not { IsDestroyed: false } spot)
+        {
+            var next = sequence!.GetIncompleteInteractable();
+            if (next is null)
+            {
+                Finish(RestartJob);
+                return;
+            }
+
+            target = next;
+            if (ResourceCheck(next, stack))
+            {
+                Subscribe(next);
+                WalkTo(next.NavPoint);
+            }
+
+            return;
+        }
+
+        if (spot.Completed)
+        {
+            Drop();
+            StopBot();
+            return;
+        }
+
+        ResourceCheck(spot, stack);
+    }
+
+    protected override void Unsubscribe() => Drop();
+
+    private bool ResourceCheck(GenericResourceInteractable spot, PawnStackInventory stack)
+    {
+        var type = spot.ResourceType;
+        if (stack.ContainsItemType(type))
+        {
+            return true;
+        }
+
+        if (stack.IsEmpty())
+        {
+            Fetch(type, spot.AmountLeft() - stack.GetResourceAmountByType(type), spot, mechanic: true);
+        }
+        else
+        {
+            ClearStack(stack);
+        }
+
+        return false;
+    }
+
+    private void Subscribe(GenericResourceInteractable spot)
+    {
+        Drop();
+        target = spot;
+        subscribed = spot;
+        spot.OnSequenceStarted += onStarted;
+        spot.onCompleted += onCompleted;
+    }
+
+    private void Drop()
+    {
+        if (subscribed is { } spot)
+        {
+            spot.OnSequenceStarted -= onStarted;
+            spot.onCompleted -= onCompleted;
+            subscribed = null;
+        }
+
+        target = null;
+    }
+}
