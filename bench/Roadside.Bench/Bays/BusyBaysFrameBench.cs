@@ -10,8 +10,8 @@ namespace Roadside.Bench.Bays;
 
 /// <summary>
 /// One frame of the busiest level 0 we can build: every element bought by the debug completion,
-/// eight bays (the level's two and six more) each with a car in service, 20 workers carrying about
-/// 1,000 items round pairs of storages. Logic time per frame (median, p95) and bytes per frame.
+/// eight bays (the level's two, served by its mechanics, and six more) each with a car in service,
+/// 20 workers in all, most of them carrying about 1,000 items round pairs of storages. Logic time per frame (median, p95) and bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Percentiles))]
@@ -50,17 +50,17 @@ public class BusyBaysFrameBench
         var scene = world.Scene;
         BenchBays.Build(scene, LevelManager.I!.CurrentLevel!);
 
-        // One worker for the first pair and two for each further one, on top of the level's own.
-        var own = scene.FindAll<WorkerStation>().Count;
-        var pairs = Math.Max(1, (Workers - own + 1) / 2);
-        BusyWorkersFrameBench.Build(scene, pairs);
+        // Two workers a pair (one for the first pair when the level's own leave an odd number), 20 in all.
+        var more = Workers - scene.FindAll<WorkerStation>().Count;
+        BusyWorkersFrameBench.Build(scene, (more + 1) / 2, fullFirstPair: more % 2 == 0);
         world.Host.RunFor(40);
+        // The level's mechanics serve bays 1 and 2, so a car of theirs may be on its way out just now.
         var bays = scene.FindAll<Pitstop>();
-        var serving = bays.Count(b => b.PitStopCar is not null);
-        if (bays.Count != Bays || serving != Bays)
+        var busy = bays.Count(b => b.PitStopCar is not null || b.currentCompletedCars > 0);
+        if (bays.Count != Bays || busy != Bays)
         {
             world.Dispose();
-            throw new InvalidOperationException($"{bays.Count} bays, {serving} with a car in service; {Bays} of each expected.");
+            throw new InvalidOperationException($"{bays.Count} bays, {busy} with a car in service or served; {Bays} of each expected.");
         }
 
         return world;

@@ -82,8 +82,11 @@ public class BusyWorkersFrameBench
     /// <summary>Nine more pairs of storages and two workers each beside the level's own stand filler and one more by its stand.</summary>
     public static void Build(Scene scene) => Build(scene, Pairs);
 
-    /// <summary><paramref name="pairs"/> pairs of storages (<see cref="ItemsPerPair"/> tires each) with one worker for the first pair and two for every other.</summary>
-    public static void Build(Scene scene, int pairs)
+    /// <summary>
+    /// <paramref name="pairs"/> pairs of storages (<see cref="ItemsPerPair"/> tires each) with two
+    /// workers each, but for the first pair unless <paramref name="fullFirstPair"/>.
+    /// </summary>
+    public static void Build(Scene scene, int pairs, bool fullFirstPair = false)
     {
         var level = LevelManager.I!.CurrentLevel!;
         var t = level.Transform;
@@ -94,7 +97,7 @@ public class BusyWorkersFrameBench
             var source = Storage(scene, level, new Vector3(x, 0, row), ItemsPerPair);
             var stand = Storage(scene, level, new Vector3(x + 6f, 0, row), 0);
             Station(scene, t, new Vector3(x + 3f, 0, row - 3f), source, stand);
-            if (i > 0)
+            if (i > 0 || fullFirstPair)
             {
                 Station(scene, t, new Vector3(x + 3f, 0, row - 4f), stand, source);
             }
