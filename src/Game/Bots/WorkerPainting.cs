@@ -106,22 +106,12 @@ public sealed class WorkerPainting : WorkerCarTask
         }
     }
 
-    // The point on the circle the spot draws round the car (where the player walks too; a fixed 10 m
-    // out would leave the spot's reach round a car whose circle is drawn closer) at which the spot
-    // measures the sector's middle. The spot measures a pawn's angle from the line out of the world's
-    // origin through the car, not from where the sector's bar is drawn, so the worker turns that
-    // line back by the sector's angle: walking to the bar itself marks another sector, and a worker
-    // stepping from bar to bar never finishes the car.
+    // The middle of the sector's bar on the circle the spot draws round the car, where the player
+    // walks too (a fixed 10 m out would leave the spot's reach round a car whose circle is drawn closer).
     private Vector3 SectorPoint(CarPaintingInteractable spot, PaintSector sector)
     {
-        var at = spot.Transform.Position;
-        var centre = at with { Y = bot!.Transform.Position.Y };
-        var reference = new Vector2(at.X, at.Z);
-        reference = reference.LengthSquared() > 1e-10f ? Vector2.Normalize(reference) : Vector2.UnitY;
-        var (sin, cos) = MathF.SinCos(sector.sectorPointMiddleRad);
-        var x = (reference.X * cos) + (reference.Y * sin);
-        var z = (reference.Y * cos) - (reference.X * sin);
-        return centre + (new Vector3(x, 0f, z) * spot.lineRadius);
+        var centre = spot.Transform.Position with { Y = bot!.Transform.Position.Y };
+        return centre + (spot.MeasuredDirection(sector.sectorPointMiddleRad) * spot.lineRadius);
     }
 
     // Sectors close by are walked to straight, painting on the way: a search counts anything within
