@@ -1,8 +1,25 @@
 using BenchmarkDotNet.Running;
+using Roadside.Bench.Bays;
+using Roadside.Bench.Workers;
 
 namespace Roadside.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // The busy-level figures alone, without BenchmarkDotNet's runs: a minute instead of many.
+        if (args is ["--figures"])
+        {
+            var workers = new BusyWorkersFrameBench();
+            workers.Setup();
+            workers.Cleanup();
+            var bays = new BusyBaysFrameBench();
+            bays.Setup();
+            bays.Cleanup();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

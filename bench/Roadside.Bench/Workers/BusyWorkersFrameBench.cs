@@ -80,18 +80,24 @@ public class BusyWorkersFrameBench
     }
 
     /// <summary>Nine more pairs of storages and two workers each beside the level's own stand filler and one more by its stand.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, Pairs);
+
+    /// <summary>
+    /// <paramref name="pairs"/> pairs of storages (<see cref="ItemsPerPair"/> tires each) with two
+    /// workers each, but for the first pair unless <paramref name="fullFirstPair"/>.
+    /// </summary>
+    public static void Build(Scene scene, int pairs, bool fullFirstPair = false)
     {
         var level = LevelManager.I!.CurrentLevel!;
         var t = level.Transform;
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < pairs; i++)
         {
             var row = i < 5 ? -3.5f : 25f;
             var x = -28f + ((i % 5) * 11f);
             var source = Storage(scene, level, new Vector3(x, 0, row), ItemsPerPair);
             var stand = Storage(scene, level, new Vector3(x + 6f, 0, row), 0);
             Station(scene, t, new Vector3(x + 3f, 0, row - 3f), source, stand);
-            if (i > 0)
+            if (i > 0 || fullFirstPair)
             {
                 Station(scene, t, new Vector3(x + 3f, 0, row - 4f), stand, source);
             }

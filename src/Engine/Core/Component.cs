@@ -75,6 +75,17 @@ public abstract partial class Component
     /// <summary>Starts a sequence owned by this component; it runs to its first wait at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a sequence in <paramref name="handle"/> when that handle is this component's and its
+    /// last run has ended and left the scheduler, so a short sequence started over and over
+    /// allocates no handle; otherwise in a fresh handle (the one returned). Only for handles the
+    /// component keeps to itself: whoever still holds the old run's handle sees it running again.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? handle) => Scene.Coroutines.Start(this, routine, handle);
+
+    /// <summary>A handle of this component that has not run yet (it reads as done), made ahead of its first start.</summary>
+    public Coroutine IdleCoroutine() => new(this);
+
     public void StopCoroutine(Coroutine? coroutine)
     {
         if (coroutine is not null && coroutine.Owner == this)

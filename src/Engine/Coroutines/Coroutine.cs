@@ -13,13 +13,26 @@ public sealed class Coroutine : YieldInstruction
         Stack.Add(routine);
     }
 
+    /// <summary>A handle that has not run yet (it reads as done), kept for a later start.</summary>
+    internal Coroutine(Component owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     public Component Owner { get; }
 
     public bool IsRunning => !IsDone;
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>Ended and out of the scheduler's list: a start in this handle reuses it.</summary>
+    public bool Restartable => IsDone && !Listed;
+
     internal WaitKind Kind { get; set; }
+
+    /// <summary>In the scheduler's list; a handle is started again only once it has left it.</summary>
+    internal bool Listed { get; set; }
 
     internal int ReadyFrame { get; set; }
 

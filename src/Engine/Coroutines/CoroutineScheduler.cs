@@ -16,10 +16,25 @@ internal sealed class CoroutineScheduler
 
     public int Count => running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (reuse is { IsDone: true, Listed: false } && reuse.Owner == owner)
+        {
+            co = reuse;
+            co.Stack.Clear();
+            co.Stack.Add(routine);
+            co.IsDone = false;
+            co.Kind = Coroutine.WaitKind.NextFrame;
+            co.WaitingOn = null;
+            co.Waiter = null;
+        }
+        else
+        {
+            co = new Coroutine(owner, routine);
+        }
+
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             scene.Log.Error($"Coroutine couldn't be started because the game object '{owner.SceneObject.Name}' is inactive!", owner);
@@ -29,6 +44,7 @@ internal sealed class CoroutineScheduler
 
         owner.RunningCoroutines++;
         running.Add(co);
+        co.Listed = true;
         Step(co);
         return co;
     }
@@ -65,6 +81,7 @@ internal sealed class CoroutineScheduler
         foreach (var co in running)
         {
             Stop(co);
+            co.Listed = false;
         }
 
         running.Clear();
@@ -95,7 +112,21 @@ internal sealed class CoroutineScheduler
 
         if (finished)
         {
-            running.RemoveAll(static c => c.IsDone);
+            var kept = 0;
+            for (var i = 0; i < running.Count; i++)
+            {
+                var co = running[i];
+                if (co.IsDone)
+                {
+                    co.Listed = false;
+                }
+                else
+                {
+                    running[kept++] = co;
+                }
+            }
+
+            running.RemoveRange(kept, running.Count - kept);
         }
     }
 

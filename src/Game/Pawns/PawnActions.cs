@@ -1,6 +1,7 @@
 using System.Collections;
 using Roadside.Engine.Coroutines;
 using Roadside.Game.Interaction;
+using Roadside.Game.Util;
 
 namespace Roadside.Game.Pawns;
 
@@ -14,6 +15,10 @@ public class PawnActions : PawnComponent
     public PawnAction pawnAction;
     public bool actionAvailable = true;
     public readonly List<IInteractable> interactables = [];
+
+    private readonly RoutineSlots<IdleOnNextStep> finishes;
+
+    public PawnActions() => finishes = new RoutineSlots<IdleOnNextStep>(this, static a => new IdleOnNextStep((PawnActions)a));
 
     public PawnAction CurrentAction => pawnAction;
 
@@ -57,7 +62,7 @@ public class PawnActions : PawnComponent
     /// Frees the pawn for a new action at once and goes idle on the next physics step, unless an
     /// action was started in between (so one action can follow another without an idle frame).
     /// </summary>
-    public virtual void FinishCurrentAction() => StartCoroutine(Finish());
+    public virtual void FinishCurrentAction() => finishes.Start(finishes.Free().Arm());
 
     /// <summary>Enter the first time the pawn finds <paramref name="interactable"/>, stay afterwards.</summary>
     public virtual void Interact(IInteractable interactable)
@@ -88,13 +93,39 @@ public class PawnActions : PawnComponent
         }
     }
 
-    private IEnumerator Finish()
+    /// <summary>The wait of a finished action for the next physics step, one object per wait in flight, reused.</summary>
+    private sealed class IdleOnNextStep(PawnActions actions) : IEnumerator
     {
-        actionAvailable = true;
-        yield return WaitForFixedUpdate.Instance;
-        if (actionAvailable)
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public IdleOnNextStep Arm()
         {
-            ExecuteAction(PawnAction.Idle, 0, 0, 0);
+            waited = false;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                actions.actionAvailable = true;
+                waited = true;
+                Current = WaitForFixedUpdate.Instance;
+                return true;
+            }
+
+            Current = null;
+            if (actions.actionAvailable)
+            {
+                actions.ExecuteAction(PawnAction.Idle, 0, 0, 0);
+            }
+
+            return false;
+        }
+
+        public void Reset() => Arm();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
@@ -22,8 +21,12 @@ public sealed class PawnStackInventory : PawnComponent
     public StackInventorySettings settings = new();
 
     private readonly List<ResourcePickup> items = [];
+    private readonly RoutineSlots<TimedWait> cooldowns;
     private Coroutine? cooldownCoroutine;
     private float targetInventoryWeightCapacity;
+
+    public PawnStackInventory() =>
+        cooldowns = new RoutineSlots<TimedWait>(this, static s => new TimedWait(((PawnStackInventory)s).CooldownEnded), 1);
 
     /// <summary>Raised after every addition (workers listen).</summary>
     public event Action? OnItemAdded;
@@ -93,7 +96,7 @@ public sealed class PawnStackInventory : PawnComponent
 
             item.LockCooldown(1f);
             var jump = settings.depositSettings;
-            item.AnimateFlyPositionLocal(slot, storage.LocalItemRotation, Vector3.One, jump.jumpPower, jump.duration, () => item.ToggleTrail(false), Ease.OutBack);
+            item.AnimateFlyPositionLocal(slot, storage.LocalItemRotation, Vector3.One, jump.jumpPower, jump.duration, item.HideTrail, Ease.OutBack);
             RemoveItem(item);
             SetCooldown(settings.depositCooldown);
             return;
@@ -171,7 +174,7 @@ public sealed class PawnStackInventory : PawnComponent
         item.Transform.SetParent(Anchor, worldPositionStays: true);
         var data = item.Data!;
         var jump = settings.pickupSettings;
-        item.AnimateFlyPositionLocal(PlaceOf(data, index), data.localCarryRotation, data.localCarryScale, jump.jumpPower, jump.duration, () => item.ToggleTrail(false), Ease.OutBack);
+        item.AnimateFlyPositionLocal(PlaceOf(data, index), data.localCarryRotation, data.localCarryScale, jump.jumpPower, jump.duration, item.HideTrail, Ease.OutBack);
         if (Pawn?.Actions is { } actions && actions.CurrentAction != PawnAction.Carrying)
         {
             StartCarrying(actions);
@@ -421,12 +424,8 @@ public sealed class PawnStackInventory : PawnComponent
             return;
         }
 
-        cooldownCoroutine = StartCoroutine(Cooldown(duration));
+        cooldownCoroutine = cooldowns.Start(cooldowns.Free().Arm(duration));
     }
 
-    private IEnumerator Cooldown(float duration)
-    {
-        yield return new WaitForSeconds(duration);
-        cooldownCoroutine = null;
-    }
+    private void CooldownEnded() => cooldownCoroutine = null;
 }

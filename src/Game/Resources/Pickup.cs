@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
@@ -15,7 +14,8 @@ namespace Roadside.Game.Resources;
 /// step a frame in scaled game time, never left to physics: a move toward a point or a transform,
 /// a jump in the parent's space, and a throw. A move and a jump share one slot; a throw has its own
 /// and may run alongside a move. The collision switches put the body and collider in the state the
-/// item's situation needs (free, carried, stored, piled).
+/// item's situation needs (free, carried, stored, piled). The sequence handles the moves return
+/// are the item's own and serve its later moves again: test one at once, never keep or yield it.
 /// </summary>
 public class Pickup : Component, IInteractable
 {
@@ -31,11 +31,21 @@ public class Pickup : Component, IInteractable
     public Action? onInteractStay;
     public Action? onInteractExit;
 
+    private readonly RoutineSlots<ItemMotionRoutine> motions;
+    private RoutineSlots<ItemThrowRoutine>? throws;
     private Coroutine? throwSequenceCoroutine;
     private Coroutine? animationSequenceCoroutine;
     private TweenSequence jumpSequence;
     private bool jumpCompleted;
-    private Action? onJumpComplete;
+    private readonly Action onJumpComplete;
+
+    public Pickup()
+    {
+        // Made with the item, so that moving it later allocates nothing. Throws are made on the
+        // first: only money and crafted parts are thrown, mostly once, just before they go.
+        motions = new RoutineSlots<ItemMotionRoutine>(this, static p => new ItemMotionRoutine((Pickup)p));
+        onJumpComplete = () => jumpCompleted = true;
+    }
 
     /// <summary>The collider takes part in collisions (false while held or carried).</summary>
     public bool CollisionEnabled { get; private set; } = true;
@@ -184,8 +194,8 @@ public class Pickup : Component, IInteractable
             .Append(t.TweenLocalJump(position, jumpPower, 1, duration).SetEase(ease))
             .Join(t.TweenLocalRotate(rotation, duration).SetEase(ease))
             .Join(t.TweenScale(scale, duration).SetEase(ease))
-            .OnComplete(onJumpComplete ??= () => jumpCompleted = true);
-        return CoroutineExt.Start(ref animationSequenceCoroutine, this, WaitForJump(callback));
+            .OnComplete(onJumpComplete);
+        return animationSequenceCoroutine = motions.Start(motions.Free().ArmJumpWait(callback));
     }
 
     /// <summary>
@@ -206,7 +216,8 @@ public class Pickup : Component, IInteractable
         damping = damping == 0f ? defaultDamping : damping;
         gravity = gravity == 0f ? defaultGravity : gravity;
         duration = duration == 0f ? defaultDuration : duration;
-        return CoroutineExt.Start(ref throwSequenceCoroutine, this, ThrowSequence(force, torque, damping, gravity, duration, callback));
+        throws ??= new RoutineSlots<ItemThrowRoutine>(this, static p => new ItemThrowRoutine((Pickup)p));
+        return throwSequenceCoroutine = throws.Start(throws.Free().Arm(force, torque, damping, gravity, duration, callback));
     }
 
     private bool CanRunSequences => !IsDestroyed && SceneObject.ActiveInHierarchy;
@@ -222,36 +233,16 @@ public class Pickup : Component, IInteractable
             return null;
         }
 
-        return CoroutineExt.Start(ref animationSequenceCoroutine, this, MoveSequence(move, duration, curve ?? Curves.linear, scaleCurve ?? Curves.linear, callback));
+        return animationSequenceCoroutine = motions.Start(motions.Free().ArmMove(move, duration, curve ?? Curves.linear, scaleCurve ?? Curves.linear, callback));
     }
 
-    private IEnumerator MoveSequence(ItemMove move, float duration, AnimationCurve curve, AnimationCurve scaleCurve, Action? callback)
+    /// <summary>The jump's tween has neither completed nor been killed yet.</summary>
+    internal bool JumpInFlight => !jumpCompleted && jumpSequence.IsActive();
+
+    internal void MoveEnded() => animationSequenceCoroutine = null;
+
+    internal void JumpWaitEnded(Action? callback)
     {
-        var startPosition = Transform.Position;
-        var startRotation = Transform.Rotation;
-        var startScale = Transform.LocalScale;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t = duration > 0f ? t + (Time.DeltaTime / duration) : 1f;
-            var p = Math.Clamp(curve.Evaluate(t), 0f, 1f);
-            var s = Math.Clamp(scaleCurve.Evaluate(t), 0f, 1f);
-            move.Follow();
-            move.Apply(Transform, startPosition, startRotation, startScale, p, s);
-            yield return null;
-        }
-
-        animationSequenceCoroutine = null;
-        callback?.Invoke();
-    }
-
-    private IEnumerator WaitForJump(Action? callback)
-    {
-        while (!jumpCompleted && jumpSequence.IsActive())
-        {
-            yield return null;
-        }
-
         animationSequenceCoroutine = null;
         if (jumpCompleted)
         {
@@ -260,22 +251,7 @@ public class Pickup : Component, IInteractable
         }
     }
 
-    private IEnumerator ThrowSequence(Vector3 force, Vector3 torque, float damping, float gravity, float duration, Action? callback)
-    {
-        var state = new ThrowState(Transform.Position, Transform.Rotation, force, torque);
-        var t = 0f;
-        while (t < duration)
-        {
-            var dt = Time.DeltaTime;
-            t += dt;
-            state = new ThrowState(Transform.Position, Transform.Rotation, state.Velocity, state.AngularVelocity).Step(dt, damping, gravity);
-            Transform.SetPositionAndRotation(state.Position, state.Rotation);
-            yield return null;
-        }
-
-        throwSequenceCoroutine = null;
-        callback?.Invoke();
-    }
+    internal void ThrowEnded() => throwSequenceCoroutine = null;
 
     private void KillJump()
     {

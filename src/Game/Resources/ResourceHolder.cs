@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
 using Roadside.Game.Core;
@@ -27,8 +26,12 @@ public abstract class ResourceHolder : LevelElement
     protected readonly List<ResourcePickup> storedItems = [];
 
     private readonly List<UpgradeInfo> upgrades = [];
+    private readonly RoutineSlots<TimedWait> accessPauses;
     private Coroutine? cooldownCoroutine;
     private int targetCapacity;
+
+    protected ResourceHolder() =>
+        accessPauses = new RoutineSlots<TimedWait>(this, static h => new TimedWait(((ResourceHolder)h).AccessPauseEnded), 1);
 
     public IReadOnlyList<ResourceData> AllowedResources => allowedResources;
 
@@ -140,7 +143,7 @@ public abstract class ResourceHolder : LevelElement
         UnlockResource(resource.Type);
         if (accessCooldown.Enabled && SceneObject.ActiveInHierarchy)
         {
-            cooldownCoroutine = StartCoroutine(AccessCooldown(accessCooldown.Value));
+            cooldownCoroutine = accessPauses.Start(accessPauses.Free().Arm(accessCooldown.Value));
         }
 
         resource.AssignResourceHolder(null);
@@ -264,9 +267,5 @@ public abstract class ResourceHolder : LevelElement
         }
     }
 
-    private IEnumerator AccessCooldown(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        cooldownCoroutine = null;
-    }
+    private void AccessPauseEnded() => cooldownCoroutine = null;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
@@ -33,10 +32,17 @@ public class ResourcePickup : Pickup
     /// <summary>Cleared by stations while they are still working on the item.</summary>
     public bool ready = true;
 
+    private readonly RoutineSlots<TimedWait> locks;
     private ResourceHolder? assignedHolder;
     private PawnStackInventory? carrier;
     private Coroutine? lockCooldownCoroutine;
     private ItemLedger? ledger;
+
+    public ResourcePickup()
+    {
+        locks = new RoutineSlots<TimedWait>(this, static p => new TimedWait(((ResourcePickup)p).Unlock));
+        HideTrail = () => ToggleTrail(false);
+    }
 
     public ResourceData? Data => data;
 
@@ -56,6 +62,9 @@ public class ResourcePickup : Pickup
     }
 
     public bool TrailEnabled { get; private set; }
+
+    /// <summary>Switches the trail off: a landing callback made once with the item, so flights need no closure of their own.</summary>
+    public Action HideTrail { get; }
 
     /// <summary>The holder the item sits in; none when it lies free, flies or is carried.</summary>
     public ResourceHolder? AssignedHolder => assignedHolder is { IsDestroyed: false } ? assignedHolder : null;
@@ -127,7 +136,7 @@ public class ResourcePickup : Pickup
             return;
         }
 
-        var popUp = pickupUIPrefab.Instantiate(Scene, Transform.Position, Quaternion.Identity);
+        var popUp = PopUpPool.Of(Scene).Show(pickupUIPrefab, Scene, Transform.Position);
         var target = popUp as IResourcePopUp ?? popUp.SceneObject.GetComponent<IResourcePopUp>();
         target?.Initialize(data, ResourceValue);
     }
@@ -169,7 +178,7 @@ public class ResourcePickup : Pickup
             return;
         }
 
-        CoroutineExt.Start(ref lockCooldownCoroutine, this, Unlock(duration));
+        lockCooldownCoroutine = locks.Start(locks.Free().Arm(duration));
     }
 
     protected override void Awake()
@@ -195,9 +204,8 @@ public class ResourcePickup : Pickup
         ledger = null;
     }
 
-    private IEnumerator Unlock(float duration)
+    private void Unlock()
     {
-        yield return new WaitForSeconds(duration);
         Locked = false;
         lockCooldownCoroutine = null;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadside.Engine;
 using Roadside.Engine.Coroutines;
@@ -27,7 +26,11 @@ public class ResourceStacker : ResourceHolder
     /// <summary>Seconds after an addition before the pile is re-laid; 0 or less re-lays at once.</summary>
     public float delayAddStacker = 5f;
 
+    private readonly RoutineSlots<TimedWait> refreshes;
     private Coroutine? delayedRefresh;
+
+    public ResourceStacker() =>
+        refreshes = new RoutineSlots<TimedWait>(this, static s => new TimedWait(((ResourceStacker)s).DelayedRefreshEnded));
 
     public Transform HolderTransform => holder ?? Transform;
 
@@ -49,7 +52,7 @@ public class ResourceStacker : ResourceHolder
 
         if (!RefreshPending)
         {
-            delayedRefresh = StartCoroutine(DelayedRefresh(delayAddStacker));
+            delayedRefresh = refreshes.Start(refreshes.Free().Arm(delayAddStacker));
         }
     }
 
@@ -78,9 +81,8 @@ public class ResourceStacker : ResourceHolder
     protected override void InsertRows(IReadOnlyList<Transform> rows, InsertAtType insertAt) =>
         ResourceSlots.Insert(rowPositions, rows, insertAt);
 
-    private IEnumerator DelayedRefresh(float delay)
+    private void DelayedRefreshEnded()
     {
-        yield return new WaitForSeconds(delay);
         delayedRefresh = null;
         OnRefresh();
     }

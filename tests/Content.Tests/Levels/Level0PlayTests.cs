@@ -109,7 +109,7 @@ public sealed class Level0PlayTests : IDisposable
         Assert.Equal(1f, popUp.canvasGroup!.Alpha, 3);
         Assert.True(popUp.text.Transform.Position.Y > start + 0.5f);
         host.RunFor(2);
-        Assert.True(popUp.IsDestroyed);
+        Assert.False(popUp.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -81,40 +81,23 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        // Asked to stop, the server removes its lock and socket; killed outright it leaves them, and
+        // stale locks use up the display numbers of later runs.
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit();
-        }
-
-        // A killed server leaves its lock and socket behind; left there, every run would take up
-        // more display numbers until none is free. Only this server's own are cleared.
-        var number = int.Parse(Name.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
-        if (LockHolder(number) == process.Id)
-        {
-            try
+            _ = Terminate(process.Id, SigTerm);
+            if (!process.WaitForExit(5000))
             {
-                File.Delete($"/tmp/.X{number}-lock");
-                File.Delete($"/tmp/.X11-unix/X{number}");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next server on that number, which clears a stale lock itself.
+                process.Kill();
+                process.WaitForExit();
             }
         }
 
         process.Dispose();
     }
 
-    private static int? LockHolder(int n)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }

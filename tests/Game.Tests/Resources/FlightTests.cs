@@ -107,4 +107,28 @@ public sealed class FlightTests
         AssertNear(new Vector3(4, 0, 0), item.Transform.Position);
         AssertNear(new Vector3(0.25f), item.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_move_started_from_the_callback_of_the_last_one_runs_to_its_end_again_and_again()
+    {
+        using var r = new ResourceScene();
+        var item = r.Item(r.Tire);
+        r.T.Host.RunFrame();
+        var legs = 0;
+        void Next()
+        {
+            legs++;
+            if (legs < 4)
+            {
+                // The same item's move slot, asked for again from inside its own last step.
+                item.Animate(new Vector3(legs * 2f, 0, 0), Quaternion.Identity, Vector3.One, 0.1f, Curves.linear, null, Next);
+            }
+        }
+
+        item.AnimateFlyPositionLocal(new Vector3(0, 0, 3), Vector3.Zero, Vector3.One, 1f, 0.1f, Next, Roadside.Engine.Tweens.Ease.Linear);
+        r.RunSeconds(1f);
+        Assert.Equal(4, legs);
+        Assert.False(item.IsAnimating);
+        AssertNear(new Vector3(6, 0, 0), item.Transform.Position);
+    }
 }
