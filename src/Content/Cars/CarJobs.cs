@@ -33,17 +33,27 @@ internal static class CarJobs
     /// <summary>Height of the painting spot over the ground; its sector lines lie on the ground below it.</summary>
     public const float PaintSpotHeight = 2f;
 
+    /// <summary>How far over the ground the sector lines lie: above a bay's floor and its painted lines (0.08 m).</summary>
+    public const float PaintLineLift = 0.085f;
+
     // The tire items are rings lying flat (axle up, 0.4 across the outside) that sit a little over their origin.
     private const float TireItemRadius = 0.4f;
     private const float TireItemCentre = 0.1f;
 
     private static readonly Material SectorLine = new("PaintSector", Color.White) { Unlit = true };
-    private static readonly Material HintBack = new("JobHint", Color.FromHex("#2b2d31"));
+    private static readonly Material HintBack = new("JobHint", Color.FromHex("#f7f4ee"));
+    private static readonly Material HintEdge = new("JobHintEdge", Color.FromHex("#2b2d31"));
+
+    // The hint panel in canvas units and metres per unit: about 0.9 m by 1 m over the car.
+    private const float HintWidth = 170f;
+    private const float HintHeight = 190f;
+    private const float HintScale = 0.0052f;
 
     public static readonly Template<PaintSectorLine> SectorLineTemplate = new("PaintSectorLine", scene =>
     {
         var o = scene.CreateObject("PaintSectorLine");
         var line = o.AddComponent<PaintSectorLine>();
+        line.width = 0.22f;
         line.firstBar = Bar(scene, o.Transform, "From");
         line.secondBar = Bar(scene, o.Transform, "To");
         return line;
@@ -57,6 +67,9 @@ internal static class CarJobs
         jobs.oilTopUp = OilTopUp(scene, car, spec);
         CarProductionJobs.Fit(car, spec, jobs);
         jobs.painting = Painting(scene, car, spec);
+
+        // The run report counts each job under its field's name.
+        jobs.NameKinds();
         return car;
     }
 
@@ -158,7 +171,7 @@ internal static class CarJobs
         blinker.blinkSettings.targetMeshRenderer = ring;
         spot.blinker = blinker;
         spot.onCompleted += () => glow.SetActive(false);
-        Hint(scene, o.Transform, spot, new Vector3(0, 1.9f, 0));
+        Hint(scene, o.Transform, spot, new Vector3(0, 1.3f, 0));
         return spot;
     }
 
@@ -172,6 +185,7 @@ internal static class CarJobs
         var spot = o.AddComponent<GenericResourceInteractable>();
         OpenWith(spot);
         spot.resourceType = Game.Resources.ResourceType.Oil;
+        spot.hintLabel = JobHintText.PourIn;
         var cap = scene.CreateObject("OilCap", car.Transform);
         cap.Transform.LocalPosition = new Vector3(0.3f, spec.LowerProfile.Max(p => p.Y) + 0.05f, front - 0.6f);
         spot.resourceHolder = cap.Transform;
@@ -201,13 +215,37 @@ internal static class CarJobs
         OpenWith(spot);
         spot.lineRenderer = SectorLineTemplate;
         spot.lineRadius = radius;
-        spot.lineDrop = PaintSpotHeight;
-        spot.meshesToPaint = car.GetComponent<CarGraphics>()!.bodyMeshRenderers;
-        spot.targetColor = Color.FromHex("#d8412f");
+        spot.lineDrop = PaintSpotHeight - PaintLineLift;
+        var graphics = car.GetComponent<CarGraphics>()!;
+        spot.meshesToPaint = graphics.bodyMeshRenderers;
+        spot.targetColor = NewPaint(graphics.BodyColor);
+
+        // Picked when the job opens (before the spot reads the old colour), so the new paint always shows.
+        spot.onActivated += () => spot.targetColor = NewPaint(graphics.BodyColor);
         spot.navPoint = Nav(scene, o.Transform, o.Transform.Position);
         job.interactables = [spot];
         Hint(scene, o.Transform, spot, new Vector3(0, 0.6f, 0));
         return job;
+    }
+
+    /// <summary>The paints a paint job brings: of these, the one furthest from the car's colour.</summary>
+    public static readonly Color[] Paints = [Color.FromHex("#d8412f"), Color.FromHex("#2f6fb5"), Color.FromHex("#3f9b6a"), Color.FromHex("#f2c230")];
+
+    public static Color NewPaint(Color current)
+    {
+        var best = Paints[0];
+        var bestDistance = -1f;
+        foreach (var paint in Paints)
+        {
+            var (r, g, b) = (paint.R - current.R, paint.G - current.G, paint.B - current.B);
+            var d = (r * r) + (g * g) + (b * b);
+            if (d > bestDistance)
+            {
+                (best, bestDistance) = (paint, d);
+            }
+        }
+
+        return best;
     }
 
     internal static BoxCollider Zone(SceneObject o, Vector3 size)
@@ -247,30 +285,35 @@ internal static class CarJobs
         return r;
     }
 
-    // A small panel with the icon of what the spot wants, turned to the camera.
+    // A light panel with the icon of what the spot wants and a word for what to do with it, turned
+    // to the camera: the tire icons are dark, so a light back keeps them readable over the bay's asphalt.
     internal static void Hint(Scene scene, Transform parent, CarSequenceInteractable spot, Vector3 at)
     {
+        var size = new Vector2(HintWidth, HintHeight);
         var o = scene.CreateObject("JobHint", parent);
         o.Transform.LocalPosition = at;
         var hint = o.AddComponent<CarJobHint>();
         var panel = scene.CreateObject("Panel", o.Transform);
-        panel.Transform.LocalScale = new Vector3(0.004f);
+        panel.Transform.LocalScale = new Vector3(HintScale);
         var canvas = panel.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        RectTransform.Require(panel).SizeDelta = new Vector2(150, 150);
+        RectTransform.Require(panel).SizeDelta = size;
         panel.AddComponent<Billboard>();
         var clearance = panel.AddComponent<WorldPanelClearance>();
         clearance.group = panel.AddComponent<CanvasGroup>();
-        clearance.size = new Vector2(150, 150);
+        clearance.size = size;
         clearance.underHud = HudLayout.Overlaps;
+        var edge = scene.CreateObject("Edge", panel.Transform).AddComponent<UIImage>();
+        RectTransform.Require(edge.SceneObject).SizeDelta = size + new Vector2(12, 12);
+        edge.Color = HintEdge.Color;
         var back = scene.CreateObject("Back", panel.Transform).AddComponent<UIImage>();
-        RectTransform.Require(back.SceneObject).SizeDelta = new Vector2(150, 150);
-        back.Color = HintBack.Color with { A = 0.8f };
+        RectTransform.Require(back.SceneObject).SizeDelta = size;
+        back.Color = HintBack.Color with { A = 0.92f };
         var text = scene.CreateObject("Icon", panel.Transform).AddComponent<UIText>();
-        RectTransform.Require(text.SceneObject).SizeDelta = new Vector2(150, 150);
-        text.FontSize = 120f;
+        RectTransform.Require(text.SceneObject).SizeDelta = size;
+        text.FontSize = 110f;
         text.Alignment = TextAlignment.Center;
-        text.Color = Color.White;
+        text.Color = HintEdge.Color;
         hint.spot = spot;
         hint.text = text;
         hint.visual = panel;

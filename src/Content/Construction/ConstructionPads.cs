@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadside.Content.Art;
+using Roadside.Content.Resources;
 using Roadside.Content.UI;
 using Roadside.Engine;
 using Roadside.Game.Core;
@@ -11,6 +12,7 @@ using Roadside.Game.Construction;
 using Roadside.Game.Interaction;
 using Roadside.Game.UI;
 using Roadside.Game.Resources;
+using Roadside.Game.Util;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
 namespace Roadside.Content.Construction;
@@ -23,8 +25,6 @@ namespace Roadside.Content.Construction;
 public static class ConstructionPads
 {
     public const float PadSize = 2.6f;
-
-    public const string OilNotYet = "Oil jobs: not yet";
 
     /// <summary>Seconds on the pad before paying starts, so walking across it pays nothing.</summary>
     public const float StartDelay = 0.25f;
@@ -136,16 +136,54 @@ public static class ConstructionPads
     }
 
     /// <summary>An oil stand beside the first bay: shelves of oil cans, paid with 30 money.</summary>
-    public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)
+    public static ConstructionElement OilStand(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money, out ResourceStorage oilCans, ZoneType zone = ZoneType.Zone1)
     {
         var stand = scene.CreateObject("OilStand", parent);
         stand.Transform.LocalPosition = position;
         OilStandShape(scene, stand.Transform, null);
 
-        // Built, it waits for the first oil job: a player who comes by is told it is not for now.
-        WorldNotes.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, static () => OilNotYet);
+        // Built, it fills a small stack of oil cans on its base; the orange pad in front hands them out.
+        // The level lists the stack among its elements, as it does the press's tray.
+        var tray = OilCans(scene, stand.Transform, zone);
+        oilCans = tray;
+        WorldNotes.Create(scene, stand.Transform, new Vector3(0, 2.8f, -0.2f), 2.8f, () => OilNote(tray), besidePlayer: true);
         return Place(scene, parent, "OilStand", position, new Vector3(0, 0, -2.2f), new Vector3(0, 2.9f, 0.3f), elementIndex, [new(new ResourceRequirement(money, 30))], OilStandShape, stand);
     }
+
+    public const string OilTrayFull = "Full: take oil";
+
+    /// <summary>How many oil cans wait on the stand, and how often a new one comes.</summary>
+    public const int OilCanCapacity = 4;
+    public const float OilCanInterval = 2.5f;
+
+    // A storage, not a press-like tray, so workers find the cans through its pad as they do a stand's.
+    private static ResourceStorage OilCans(Scene scene, Transform stand, ZoneType zone)
+    {
+        var o = scene.CreateObject("OilCans", stand);
+        var tray = o.AddComponent<ResourceStorage>();
+        tray.allowedResources = [ResourceLibrary.Oil];
+        tray.capacity = new Optional<int>(OilCanCapacity, true);
+        tray.rowOffset = new Vector3(0, ResourceLibrary.Oil.localCarryPosition.Y, 0);
+        for (var i = 0; i < 2; i++)
+        {
+            var row = scene.CreateObject($"Row_{i}", o.Transform);
+            row.Transform.LocalPosition = new Vector3(-0.45f + (0.9f * i), 0.2f, -0.2f);
+            tray.rowPositions.Add(row.Transform);
+        }
+
+        var shelf = scene.CreateObject("Shelf", o.Transform);
+        shelf.Transform.LocalPosition = new Vector3(0, 1.3f, 0.05f);
+        var spawner = o.AddComponent<ResourceSpawner>();
+        spawner.data = ResourceLibrary.Oil;
+        spawner.holder = tray;
+        spawner.spawnInterval = OilCanInterval;
+        spawner.spawnPoint = shelf.Transform;
+        tray.withdrawInteractable = ZonePads.Zone(scene, o.Transform, new Vector3(0, 0, -1.5f), StoragePermissions.Withdraw, tray, zone);
+        return tray;
+    }
+
+    // A stand that waits for someone to take its cans says so; a flowing one says nothing.
+    private static string? OilNote(ResourceStorage tray) => tray.IsFull() ? OilTrayFull : null;
 
     /// <summary>A second bay canopy, paid with 120 money; its pad lies in front of the bay.</summary>
     public static ConstructionElement SecondBay(Scene scene, Transform parent, Vector3 position, int elementIndex, ResourceData money)

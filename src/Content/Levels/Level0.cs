@@ -63,14 +63,14 @@ public static class Level0
         var tirePress = SupplyProps.TireSpawner(scene, t, new Vector3(17, 0, 1));
         var tireStand = SupplyProps.TireStand(scene, t, new Vector3(17, 0, 8), elementIndex: 12, zone: ZoneType.Zone1);
         var trashBin = TrashBinProps.TrashBin(scene, t, new Vector3(4, 0, 12), ZoneType.Zone1);
-        var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money);
+        var oilStand = ConstructionPads.OilStand(scene, t, new Vector3(8.6f, 0, 15.5f), elementIndex: 20, ResourceLibrary.Money, out var oilCans);
         var secondBay = ConstructionPads.SecondBay(scene, t, new Vector3(-10.3f, 0, 18), elementIndex: 21, ResourceLibrary.Money);
 
         // One goal at a time: the starting money can only go to the oil stand, and the second bay's
         // pad opens when the stand is built.
         secondBay.unlockedInitially = false;
         ConstructionPads.Opens(scene, t, oilStand, LockedArea(scene, t, new Vector3(-10.3f, 0, 16.5f), new Vector2(10f, 13f)), secondBay);
-        level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, secondBay];
+        level.preloadedLevelElements = [moneyPallet, startingMoney, tirePress, tireStand, oilStand, oilCans, secondBay];
         Level0Workers.Build(scene, level, tirePress, tireStand, oilStand, secondBay);
         var mechanics = Level0CarWorkers.BuildMechanics(scene, level, secondBay);
         var tuning = Level0Production.Build(scene, level, t, mechanics.Construction);

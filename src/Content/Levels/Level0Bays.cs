@@ -33,7 +33,10 @@ public static class Level0Bays
     public const float ArrivalLaneZ = 31.8f;
     public const float PassingLaneZ = 36.4f;
 
-    /// <summary>The first cars ask only for tire changes: zone 1 makes tires from the start, and the cars give their old tires.</summary>
+    /// <summary>
+    /// The first cars ask only for tire changes, two wheels and then four: zone 1 makes tires from
+    /// the start, and the cars give their old tires.
+    /// </summary>
     public static readonly PitStopCarTemplate[] Progression =
     [
         BayCars.Create("Hatchback_TwoTires", CarTemplates.Hatchback, CarOrders.TireChange(2)),
@@ -42,15 +45,23 @@ public static class Level0Bays
         BayCars.Create("Van_TwoTires", CarTemplates.Van, CarOrders.TireChange(2)),
     ];
 
-    /// <summary>After the progression: tire cars always qualify; oil cars once oil has been stocked somewhere.</summary>
+    /// <summary>
+    /// After the progression a bay picks among the cars the player can serve: tire changes always;
+    /// oil top-ups, alone or with tires, once the oil stand has stocked a can; paint jobs once the
+    /// paint booth has.
+    /// </summary>
     public static readonly PitStopCarTemplate[] RandomCars =
     [
         BayCars.Create("Hatchback_Tires", CarTemplates.Hatchback, CarOrders.TireChange(2)),
         BayCars.Create("Saloon_Tires", CarTemplates.Saloon, CarOrders.TireChange(4)),
         BayCars.Create("Pickup_Tires", CarTemplates.Pickup, CarOrders.TireChange(4)),
         BayCars.Create("Van_Tires", CarTemplates.Van, CarOrders.TireChange(2)),
-        BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, [CarOrders.OilTopUp(2), .. CarOrders.TireChange(2)]),
+        BayCars.Create("Hatchback_Oil", CarTemplates.Hatchback, CarOrders.OilTopUp(2)),
         BayCars.Create("Pickup_Oil", CarTemplates.Pickup, CarOrders.OilTopUp(3)),
+        BayCars.Create("Saloon_OilAndTires", CarTemplates.Saloon, [CarOrders.OilTopUp(2), .. CarOrders.TireChange(2)]),
+        BayCars.Create("Van_TiresAndOil", CarTemplates.Van, [.. CarOrders.TireChange(4), CarOrders.OilTopUp(2)]),
+        BayCars.Create("Hatchback_Paint", CarTemplates.Hatchback, CarOrders.Painting()),
+        BayCars.Create("Saloon_TiresAndPaint", CarTemplates.Saloon, [.. CarOrders.TireChange(2), CarOrders.Painting()]),
 
         // These need a station's product, which counts as unlocked once the first one has been made.
         BayCars.Create("Hatchback_BatterySwap", CarTemplates.Hatchback, CarProductionOrders.BatterySwap()),

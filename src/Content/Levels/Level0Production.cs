@@ -14,7 +14,7 @@ namespace Roadside.Content.Levels;
 
 /// <summary>
 /// Level 0's production, in the east of the lot, each zone behind a construction that opens after
-/// the one before it: the battery charger of zone 2 after the second bay, then the junkyard (a scrap
+/// the one before it: zone 2's paint booth and then its battery charger, then the junkyard (a scrap
 /// heap, four hoppers making engine parts and a trash bin), then zone 3's engine and turbo benches, then zone 4's tuning
 /// tables and parts painter.
 /// </summary>
@@ -51,6 +51,9 @@ public static class Level0Production
         var charger = OneSlotStations.Charger(scene, power.Transform, new Vector3(26.5f, 0, 17), ResourceLibrary.CarBattery, ResourceLibrary.CarBatteryCharged, ZoneType.Zone2);
         var flats = JunkyardStations.Heap(scene, power.Transform, new Vector3(22, 0, 17.6f), ResourceLibrary.CarBattery, interval: 3f, capacity: 4);
         var chargerPad = ConstructionPads.Place(scene, parent, "BatteryCharger", new Vector3(25, 0, 16), new Vector3(0, 0, -3.2f), new Vector3(0, 2.6f, -1.5f), ChargerIndex, [Money(ChargerPrice)], GhostBench, power);
+
+        // Zone 2's paint booth: the first goal after the one before (the mechanic station).
+        var (paintPad, sprayStand) = Level0PaintBooth.Build(scene, parent);
 
         // The junkyard: scrap pops out of a heap; four hoppers each take what one part needs.
         var junk = scene.CreateObject("Junkyard", parent);
@@ -105,17 +108,18 @@ public static class Level0Production
         var tuningPad = ConstructionPads.Place(scene, parent, "Tuning", new Vector3(25.5f, 0, 24), new Vector3(0, 0, -2.8f), new Vector3(0, 2.6f, -1.2f), TuningIndex, [Money(TuningPrice)], GhostBench, tuning);
 
         // One goal at a time: each pad opens when the one before is built.
-        foreach (var pad in new[] { chargerPad, junkPad, benchPad, tuningPad })
+        foreach (var pad in new[] { paintPad, chargerPad, junkPad, benchPad, tuningPad })
         {
             pad.unlockedInitially = false;
         }
 
-        ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), chargerPad);
+        ConstructionPads.Opens(scene, parent, after, Locked(scene, parent, "Zone2", new Vector3(25, 0, 16.5f), new Vector2(10, 6)), paintPad);
+        ConstructionPads.Opens(scene, parent, paintPad, null, chargerPad);
         ConstructionPads.Opens(scene, parent, chargerPad, Locked(scene, parent, "Junkyard", new Vector3(26.5f, 0, 1), new Vector2(11, 9)), junkPad);
         ConstructionPads.Opens(scene, parent, junkPad, Locked(scene, parent, "Zone3", new Vector3(26, 0, 9.5f), new Vector2(10, 5)), benchPad);
         ConstructionPads.Opens(scene, parent, benchPad, Locked(scene, parent, "Zone4", new Vector3(24.5f, 0, 24), new Vector2(14, 5)), tuningPad);
 
-        elements.AddRange([chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), CraftingStations.Tray(turboBench), oldParts, tableA, tableB, painter]);
+        elements.AddRange([paintPad, sprayStand, chargerPad, junkPad, benchPad, tuningPad, charger, flats, scrap, CraftingStations.Tray(bench), CraftingStations.Tray(turboBench), oldParts, tableA, tableB, painter]);
         foreach (var hopper in hoppers)
         {
             elements.Add(hopper);

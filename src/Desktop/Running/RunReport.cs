@@ -55,7 +55,7 @@ public static class RunReport
             ["sounds"] = SoundsReport(),
             ["screen"] = new JsonObject { ["type"] = GameUI.I?.CurrentGameScreen?.type.ToString() },
             ["compass"] = CompassReport(scene),
-            ["carJobs"] = CarJobsReport(scene),
+            ["jobs"] = JobsReport(scene),
             ["seed"] = session.Seed,
             ["startUpComplete"] = GameManager.I?.StartUpComplete ?? false,
         };
@@ -129,10 +129,28 @@ public static class RunReport
         return new JsonObject { ["completed"] = all.Count(c => c.Completed), ["total"] = all.Count };
     }
 
-    private static JsonObject CarJobsReport(Roadside.Engine.Scene scene)
+    // The car jobs of the run: started, completed (in all and by kind) and work spots done.
+    private static JsonObject JobsReport(Roadside.Engine.Scene scene)
     {
         var jobs = Roadside.Game.Cars.Jobs.CarJobStats.Of(scene);
-        return new JsonObject { ["activated"] = jobs.JobsActivated, ["completed"] = jobs.JobsCompleted, ["spotsCompleted"] = jobs.SpotsCompleted };
+        var byKind = new JsonObject();
+        foreach (var kind in Roadside.Game.Cars.Jobs.CarServiceJobs.Kinds)
+        {
+            byKind[kind] = jobs.CompletedByKind.GetValueOrDefault(kind);
+        }
+
+        foreach (var (kind, count) in jobs.CompletedByKind.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            byKind[kind] = count;
+        }
+
+        return new JsonObject
+        {
+            ["completed"] = jobs.JobsCompleted,
+            ["byKind"] = byKind,
+            ["activated"] = jobs.JobsActivated,
+            ["spotsCompleted"] = jobs.SpotsCompleted,
+        };
     }
 
     private static JsonObject CarsReport(Roadside.Engine.Scene scene)

@@ -13,10 +13,20 @@ namespace Roadside.Content.Tests.Cars;
 /// Serves the car in a bay of the real game the way a player does: the player steps up to each
 /// open work spot of the car's current job with the items it needs on its pile. Items are made
 /// for the player's pile here (the supply chain is not the point), and the old tires the car
-/// gives stay on the pile.
+/// gives stay on the pile. With <paramref name="fromPress"/> the new tires come from level 0's
+/// press instead, and every move between places takes the time the walk would.
 /// </summary>
-internal sealed class BayService(GameHost host)
+internal sealed class BayService(GameHost host, bool fromPress = false)
 {
+    /// <summary>The player's walk, with a little more than the straight line for going round things.</summary>
+    public const float WalkSpeed = 9f;
+    public const float Detour = 1.3f;
+
+    // In front of level 0's press, where its tray lies in reach.
+    private static readonly Vector3 AtPress = new(17f, 0f, 3.6f);
+
+    private Vector3 here = new(0, 0, 4);
+
     // Where the player waits between jobs: an empty stretch of level 0, clear of the car's zones and of every storage.
     private static readonly Vector3 Aside = new(-60f, 0f, -40f);
 
@@ -71,12 +81,20 @@ internal sealed class BayService(GameHost host)
         }
         else if (needs.TryGetValue(ResourceType.Tire, out var tires))
         {
-            if (Pile.GetAvailableCarryWeight() < tires.totalAmount * ResourceLibrary.Tire.weight)
+            if (fromPress || Pile.GetAvailableCarryWeight() < tires.totalAmount * ResourceLibrary.Tire.weight)
             {
                 TrashOldTires();
             }
 
-            Give(ResourceLibrary.Tire, tires.totalAmount);
+            if (fromPress)
+            {
+                FetchFromPress(tires.totalAmount);
+            }
+            else
+            {
+                Give(ResourceLibrary.Tire, tires.totalAmount);
+            }
+
             foreach (var wheel in jobs.TireChange!.tires)
             {
                 StandAt(wheel.Transform.Position);
@@ -118,12 +136,34 @@ internal sealed class BayService(GameHost host)
         Step(Aside);
     }
 
+    // Faces the press's tray until the pile holds the tires wanted.
+    private void FetchFromPress(int tires)
+    {
+        Walk(AtPress, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        Assert.True(host.RunUntil(() => Pile.GetResourceAmountByType(ResourceType.Tire) >= tires, 30), "the press never gave the tires");
+        Step(Aside);
+    }
+
     // Facing north, just short of the spot: its zone lies in the reach in front of the player. The
     // player steps well away first (not past the bay's trash bin), so the spot sees it come in.
     private void StandAt(Vector3 spot)
     {
         Step(Aside);
-        Step(spot - new Vector3(0, 0, 1.6f));
+        Walk(spot - new Vector3(0, 0, 1.6f), Quaternion.Identity);
+    }
+
+    // With the walk timed, the time it takes passes off at the side first, so nothing on the way acts.
+    private void Walk(Vector3 to, Quaternion facing)
+    {
+        if (fromPress)
+        {
+            host.RunFor(Vector3.Distance(here with { Y = 0 }, to with { Y = 0 }) * Detour / WalkSpeed);
+        }
+
+        here = to;
+        Player.Transform.Position = to with { Y = 0.05f };
+        Player.Transform.Rotation = facing;
+        host.RunFrames(3);
     }
 
     private void Step(Vector3 to)

@@ -54,7 +54,8 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         {
             var local = paint.Transform.InverseTransformPoint(s.lineRenderer!.Transform.GetChild(0).Position) - zone.Center;
             Assert.True(MathF.Abs(local.X) < zone.Size.X / 2f && MathF.Abs(local.Z) < zone.Size.Z / 2f, $"a sector line at {local} lies outside the zone {zone.Size}");
-            Assert.InRange(s.lineRenderer.Transform.GetChild(0).Position.Y, 0f, 0.1f);
+            // On the ground, but over a bay's floor (0.06 m) and its painted lines (0.08 m), or they would hide under them.
+            Assert.InRange(s.lineRenderer.Transform.GetChild(0).Position.Y, 0.08f, 0.15f);
         });
     }
 
@@ -106,7 +107,11 @@ public sealed class CarJobsInLevel0Tests : IDisposable
         var pile = Player.GetPart<PawnStackInventory>()!;
         Assert.True(pile.AddItem(ResourceLibrary.Spray.PickupPrefab!.Instantiate(game.Scene)));
         game.Host.RunFor(0.5);
+
+        // A red car: of the job's paints (red, blue, green, yellow) blue lies furthest from it.
+        car.GetComponent<CarGraphics>()!.SetBodyColor(Color.FromHex("#d9483b"));
         painting.Activate();
+        Assert.Equal(Color.FromHex("#2f6fb5"), spot.targetColor);
         var centre = spot.Transform.Position with { Y = 0f };
 
         // Round the car once, a step a frame, on a circle inside the spot's zone.

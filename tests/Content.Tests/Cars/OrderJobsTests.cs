@@ -60,6 +60,11 @@ public sealed class OrderJobsTests : IDisposable
         Assert.Equal(jobCount, used.Length);
         Assert.All(used, j => Assert.True(j!.Completed, $"{j!.GetType().Name} never completed"));
         Assert.Equal(jobCount, stats.JobsCompleted - completed);
+        Assert.All(used, j => Assert.True(stats.CompletedByKind.GetValueOrDefault(j!.jobKind!) > 0, $"no {j.jobKind} counted"));
+
+        // Every spot has closed with its job: no hint is left over the car, no zone left open.
+        Assert.All(car.GetComponentsInChildren<CarJobHint>(), h => Assert.False(h.Showing, $"{h.spot!.Name} still shows its hint"));
+        Assert.All(car.GetComponentsInChildren<CarSequenceInteractable>(), s => Assert.True(!s.Active || s.Completed, $"{s.Name} is still open"));
 
         var served = PitStopStats.Of(Host.Scene);
         Assert.True(Host.RunUntil(() => served.Served == 1, timeoutSeconds: 30), "the car never paid");

@@ -10,6 +10,7 @@ using Roadside.Game.Construction;
 using Roadside.Game.Core;
 using Roadside.Game.Core.Storage;
 using Roadside.Game.Pawns;
+using Roadside.Game.Resources;
 using Roadside.Game.UI;
 using ConstructionElement = Roadside.Game.Construction.Construction;
 
@@ -102,10 +103,29 @@ public sealed class Level0ConstructionTests : IDisposable
         Assert.True(Child(bay, "Ghost").ActiveSelf);
         Assert.False(Find("LockedArea").ActiveSelf);
 
-        // The built stand takes nothing yet, and says so to a player who comes by.
-        player.Transform.Position = Find("OilStand").Transform.Position + new Vector3(0, 0, -1.6f);
+        // The built stand stocks oil cans and hands them onto the player's pile from its orange pad
+        // in front (oil jobs can come now); it speaks up only when its cans wait to be taken.
+        var stand = Find("OilStand");
+        var cans = stand.GetComponentInChildren<ResourceStorage>()!;
+        var note = stand.Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!;
+        var pile = player.GetPart<PawnStackInventory>()!;
+        player.Transform.Position = stand.Transform.Position + new Vector3(0, 0, -1.5f);
+        Assert.True(host.RunUntil(() => pile.GetResourceAmountByType(ResourceType.Oil) == 2, timeoutSeconds: 8), "the stand's pad handed out no oil");
+        Assert.True(GameDataManager.I.SaveData.player.IsResourceUnlocked(ResourceType.Oil));
+        // Beside the pad, facing away from it: in the note's range, out of the pad's reach.
+        player.Transform.Position = stand.Transform.Position + new Vector3(2.2f, 0, -1.6f);
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         host.RunFor(0.2);
-        Assert.Equal(ConstructionPads.OilNotYet, Find("OilStand").Transform.Find("Note")!.SceneObject.GetComponent<WorldNote>()!.Shown);
+        Assert.False(cans.IsFull());
+        Assert.Null(note.Shown);
+        Assert.True(host.RunUntil(() => cans.IsFull(), timeoutSeconds: (ConstructionPads.OilCanCapacity * ConstructionPads.OilCanInterval) + 2));
+        host.RunFor(0.2);
+        Assert.Equal(ConstructionPads.OilTrayFull, note.Shown);
+        player.Transform.Position = new Vector3(0, 0, 4);
+        while (pile.TakeItemByType(ResourceType.Oil) is { } can)
+        {
+            host.Scene.Destroy(can.SceneObject);
+        }
 
         GameManager.I!.RestartScene();
         host.RunFrame();

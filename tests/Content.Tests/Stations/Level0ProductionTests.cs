@@ -35,6 +35,7 @@ public sealed class Level0ProductionTests : IDisposable
         [
             (21, 120, "PitStop_2", () => null),
             (Level0CarWorkers.MechanicsIndex, 150, "WorkerStations_Mechanics", () => null),
+            (Level0PaintBooth.ConstructionIndex, 180, "Zone2_PaintBooth", () => Host.Scene.FindAll<ResourceSpawner>(includeInactive: true).FirstOrDefault(s => s.data == ResourceLibrary.Spray)),
             (40, 150, "Zone2_Power", () => Host.Scene.FindFirst<BatteryCharger>(includeInactive: true)),
             (41, 250, "Junkyard", () => Host.Scene.FindFirst<ResourceRefinery>(includeInactive: true)),
             (42, 400, "Zone3_Engines", () => Host.Scene.FindFirst<ResourceCraftingStation>(includeInactive: true)),
@@ -125,6 +126,26 @@ public sealed class Level0ProductionTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_built_paint_booth_fills_its_stand_with_spray_cans_which_its_pad_hands_out_so_paint_cars_can_come()
+    {
+        Save("{\"i\":20,\"s\":1,\"u\":false,\"c\":true,\"r\":[{\"t\":3,\"a\":30}]},{\"i\":21,\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":120}]},"
+            + "{\"i\":" + Level0PaintBooth.ConstructionIndex + ",\"s\":1,\"u\":true,\"c\":true,\"r\":[{\"t\":3,\"a\":180}]}");
+        game.StartUp();
+        Host.RunFor(0.8);
+        var booth = Zone("Zone2_PaintBooth");
+        Assert.True(booth.ActiveSelf);
+        var stand = booth.GetComponentInChildren<SaveableResourceStorage>()!;
+        Assert.True(Host.RunUntil(() => stand.Count == 2, timeoutSeconds: (2 * Level0PaintBooth.SprayInterval) + 1));
+        Assert.True(GameDataManager.I!.SaveData.player.IsResourceUnlocked(ResourceType.Spray));
+        Assert.Contains(Level0Bays.RandomCars, c => c.Name.Contains("Paint", StringComparison.Ordinal) && c.OnlyNeeds(t => GameDataManager.I.SaveData.player.IsResourceUnlocked(t)));
+
+        // Standing on the orange pad south of the stand.
+        Player.Transform.Position = stand.withdrawInteractable!.Transform.Position;
+        Assert.True(Host.RunUntil(() => Pile.GetResourceAmountByType(ResourceType.Spray) >= 2, timeoutSeconds: 3), "the stand's pad handed out no spray");
+        Assert.True(ItemLedger.Of(Host.Scene).Count(Host.Scene).Balanced);
+    }
 
     private void Save(string constructions)
     {

@@ -102,17 +102,22 @@ public sealed class PitstopTests : IDisposable
         var tires = BayRig.CarWith("Tires", BayRig.Stage((Tire, 2)));
         var oil = BayRig.CarWith("Oil", BayRig.Stage((Oil, 2)));
         var scrap = BayRig.CarWith("Scrap", BayRig.Stage((ScrapKind(), 1)));
-        var bay = rig.Start([p0, p1], [tires, oil, scrap]);
+
+        // A tire change asks for the old tires its own wheels give: only the new tires must be unlocked.
+        var oldTire = Resources.ResourceScene.Kind(ResourceType.OldTire);
+        var change = WithCarGiving(BayRig.CarWith("Change", BayRig.Stage((oldTire, 2)), BayRig.Stage((Tire, 2))), ResourceType.OldTire);
+        var boughtOld = BayRig.CarWith("BoughtOld", BayRig.Stage((oldTire, 2)));
+        var bay = rig.Start([p0, p1], [tires, oil, scrap, change, boughtOld]);
         rig.R.Data.SaveData.player.UnlockResource(ResourceType.Tire);
 
         Assert.Same(p0, bay.ChooseCarTemplate());
         bay.currentCarProgressionIndex = 1;
         Assert.Same(p1, bay.ChooseCarTemplate());
 
-        // Past the list: tires are unlocked and scrap always counts, oil is not.
+        // Past the list: tires are unlocked and scrap always counts, oil is not, and old tires only from the car itself.
         bay.currentCarProgressionIndex = 2;
-        var drawn = Enumerable.Range(0, 60).Select(_ => bay.ChooseCarTemplate()).ToHashSet();
-        Assert.Equal([scrap, tires], drawn.OrderBy(t => t!.Name).ToArray());
+        var drawn = Enumerable.Range(0, 100).Select(_ => bay.ChooseCarTemplate()).ToHashSet();
+        Assert.Equal([change, scrap, tires], drawn.OrderBy(t => t!.Name).ToArray());
 
         // None qualifies: any car of the list.
         bay.settings.pitStopCars = [oil];
@@ -258,6 +263,9 @@ public sealed class PitstopTests : IDisposable
         rig.Frames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    private static PitStopCarTemplate WithCarGiving(PitStopCarTemplate car, ResourceType given) =>
+        new(car.Car, [.. car.Stages]) { CarGives = [given] };
 
     private static ResourceData ScrapKind()
     {

@@ -71,7 +71,7 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
         }
     }
 
-    public override string? HintText => ResourceTaken ? null : JobHintText.Icon(requiredType);
+    public override string? HintText => ResourceTaken ? null : JobHintText.Icon(requiredType, JobHintText.Paint);
 
     public PaintSector? GetIncompletedSector()
     {

@@ -16,6 +16,9 @@ public abstract class CarPitStopSequence : Component
     /// <summary>The car's order side; found on the car when the template leaves it unset.</summary>
     public ICarPitStop? carPitStop;
 
+    /// <summary>What the run report counts the job under when it completes ("tireChange", "oilTopUp", ...); see <see cref="CarServiceJobs"/>.</summary>
+    public string? jobKind;
+
     public Action? onActivate;
     public Action? onComplete;
 
@@ -54,7 +57,7 @@ public abstract class CarPitStopSequence : Component
         }
 
         Completed = true;
-        CarJobStats.Of(Scene).OnJobCompleted();
+        CarJobStats.Of(Scene).OnJobCompleted(jobKind);
         if (CarPitStop is { } car)
         {
             car.CurrentCarSequence = null;

@@ -9,6 +9,40 @@ namespace Roadside.Game.Cars.Jobs;
 /// </summary>
 public sealed class CarServiceJobs : Component
 {
+    /// <summary>The kinds the run report counts completed jobs under: one per field, named as the field.</summary>
+    public const string TireChangeKind = "tireChange";
+    public const string OilTopUpKind = "oilTopUp";
+    public const string PaintingKind = "painting";
+    public const string BatterySwapKind = "batterySwap";
+    public const string EngineRemovalKind = "engineRemoval";
+    public const string EngineFitKind = "engineFit";
+    public const string TurboEngineFitKind = "turboEngineFit";
+    public const string SpoilerFitKind = "spoilerFit";
+
+    /// <summary>The kinds every report lists, done or not.</summary>
+    public static readonly string[] Kinds = [TireChangeKind, OilTopUpKind, PaintingKind, BatterySwapKind, EngineRemovalKind, EngineFitKind, TurboEngineFitKind, SpoilerFitKind];
+
+    /// <summary>Names each job present after the field that holds it, unless it already has a kind.</summary>
+    public void NameKinds()
+    {
+        Label(tireChange, TireChangeKind);
+        Label(oilTopUp, OilTopUpKind);
+        Label(painting, PaintingKind);
+        Label(batterySwap, BatterySwapKind);
+        Label(engineRemoval, EngineRemovalKind);
+        Label(engineFit, EngineFitKind);
+        Label(turboEngineFit, TurboEngineFitKind);
+        Label(spoilerFit, SpoilerFitKind);
+    }
+
+    private static void Label(CarPitStopSequence? job, string kind)
+    {
+        if (job is not null)
+        {
+            job.jobKind ??= kind;
+        }
+    }
+
     public CarTireChangeSequence? tireChange;
     public CarPaintingSequence? painting;
     public GenericResourceInteractSequence? oilTopUp;

@@ -67,8 +67,8 @@ public sealed class ChangableCarTire : CarSequenceInteractable
 
     /// <summary>The old tire while it is on; a new tire only once this wheel can take one; nothing while fitting or when done.</summary>
     public override string? HintText =>
-        CanTakeOldTire() ? JobHintText.Icon(oldTireType)
-        : !FittingStarted && tireSequence is { } job && job.GetTireWithOldPickup() is null && job.NewTireStageReady(newTireType) ? JobHintText.Icon(newTireType)
+        CanTakeOldTire() ? JobHintText.Icon(oldTireType, JobHintText.TakeOff)
+        : !FittingStarted && tireSequence is { } job && job.GetTireWithOldPickup() is null && job.NewTireStageReady(newTireType) ? JobHintText.Icon(newTireType, JobHintText.Fit)
         : null;
 
     public bool CanTakeOldTire() => oldTirePickup is { IsDestroyed: false };

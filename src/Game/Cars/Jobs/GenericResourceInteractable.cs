@@ -30,6 +30,9 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
     public float sequenceEndTime;
     public NavPoint? navPoint;
 
+    /// <summary>The word under the hint's icon (what to do with the item); none shows the icon alone.</summary>
+    public string? hintLabel;
+
     /// <summary>Only finished items of the kind are taken (a tuned part the painter has done for this car); unfinished ones stay on the pile.</summary>
     public bool readyOnly;
 
@@ -50,7 +53,10 @@ public sealed class GenericResourceInteractable : CarSequenceInteractable
     /// <summary>The pawn here carries the kind, but none of it finished: the hint asks for paint.</summary>
     public bool RefusedUnfinished { get; private set; }
 
-    public override string? HintText => RefusedUnfinished ? JobHintText.NeedsPaint(resourceType) : JobHintText.Icon(resourceType);
+    public override string? HintText =>
+        RefusedUnfinished ? JobHintText.NeedsPaint(resourceType)
+        : hintLabel is null ? JobHintText.Icon(resourceType)
+        : JobHintText.Icon(resourceType, hintLabel);
 
     /// <summary>What the car's current stage still needs committed of this spot's kind.</summary>
     public int AmountLeft() => resourceInteractSequence?.GetResourceLeftAmount(resourceType) ?? 0;
