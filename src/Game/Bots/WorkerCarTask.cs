@@ -36,15 +36,15 @@ public abstract class WorkerCarTask : WorkerTask
         {
             if (item.Data is { isTrashable: true })
             {
-                Replace(new WorkerGoToTrash(RestartJob));
+                Replace(WorkerTasks.GoToTrash(bot, RestartJob));
                 return;
             }
         }
 
-        Replace(new WorkerDepositStorage(stack.Items[0].Type, null, RestartJob));
+        Replace(WorkerTasks.DepositStorage(bot, stack.Items[0].Type, null, RestartJob));
     }
 
     /// <summary>Fetches for <paramref name="spot"/>; the fetch ends early when the spot or its job finishes first.</summary>
     protected void Fetch(ResourceType type, int amount, CarSequenceInteractable spot, bool mechanic) =>
-        Replace(new WorkerGetResources(type, amount, RestartJob, new CarSpotEndSignal(spot, spot.Sequence), null, null, mechanic));
+        Replace(WorkerTasks.GetResources(bot, type, amount, RestartJob, new CarSpotEndSignal(spot, spot.Sequence), null, null, mechanic));
 }

@@ -72,7 +72,7 @@ public sealed class WorkerTireReplace : WorkerCarTask
 
         if (stack.ContainsItemType(ResourceType.OldTire))
         {
-            Replace(new WorkerGoToTrash(RestartJob));
+            Replace(WorkerTasks.GoToTrash(bot, RestartJob));
             return;
         }
 

@@ -48,14 +48,14 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
             case ResourceType.OldBackBumper or ResourceType.OldFrontBumper or ResourceType.OldBodyKitLeft or ResourceType.OldBodyKitRight:
                 var kind = first.Type;
                 assignWork ??= DecideAgain;
-                worker.SetBehaviour(new WorkerDepositStorage(kind, null, () =>
+                worker.SetBehaviour(WorkerTasks.DepositStorage(bot, kind, null, () =>
                     worker.SetBehaviour(new BotWaitForSeconds(OldPartWait, () =>
-                        worker.SetBehaviour(new WorkerGetResources(kind, 1, assignWork, null, null, null, true))))));
+                        worker.SetBehaviour(WorkerTasks.GetResources(bot, kind, 1, assignWork, null, null, null, true))))));
                 return;
             case ResourceType.TunedBackBumper or ResourceType.TunedFrontBumper or ResourceType.TunedBodyKitLeft or ResourceType.TunedBodyKitRight:
                 worker.SetBehaviour(first.ready
                     ? new WorkerGenericCar(generic, workerStation)
-                    : new WorkerDepositStorage(first.Type, null, RestartJob));
+                    : WorkerTasks.DepositStorage(bot, first.Type, null, RestartJob));
                 return;
             case ResourceType.TunedSpoiler:
                 worker.SetBehaviour(new WorkerGenericCar(generic, workerStation));
