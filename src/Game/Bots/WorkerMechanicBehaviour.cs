@@ -110,10 +110,10 @@ public class WorkerMechanicBehaviour : WorkerWorkBehaviour
     {
         BotBehaviour? task = AvailableWork switch
         {
-            CarTireChangeSequence tires => new WorkerTireReplace(tires, workerStation),
-            GenericResourceInteractSequence generic => new WorkerGenericCar(generic, workerStation),
-            CarTimeSequence timed => new WorkerGenericTimeCar(timed, workerStation),
-            CarPaintingSequence painting => new WorkerPainting(painting, workerStation),
+            CarTireChangeSequence tires => WorkerTasks.TireReplace(bot, tires, workerStation),
+            GenericResourceInteractSequence generic => WorkerTasks.GenericCar(bot, generic, workerStation),
+            CarTimeSequence timed => WorkerTasks.GenericTimeCar(bot, timed, workerStation),
+            CarPaintingSequence painting => WorkerTasks.Painting(bot, painting, workerStation),
             _ => null,
         };
         if (task is not null)

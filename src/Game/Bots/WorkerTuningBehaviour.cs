@@ -27,7 +27,7 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
         var work = AvailableWork;
         if (work is CarTimeSequence timed)
         {
-            worker.SetBehaviour(new WorkerGenericTimeCar(timed, workerStation));
+            worker.SetBehaviour(WorkerTasks.GenericTimeCar(bot, timed, workerStation));
             return;
         }
 
@@ -38,7 +38,7 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
 
         if (stack.IsEmpty())
         {
-            worker.SetBehaviour(new WorkerGenericCar(generic, workerStation));
+            worker.SetBehaviour(WorkerTasks.GenericCar(bot, generic, workerStation));
             return;
         }
 
@@ -54,11 +54,11 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
                 return;
             case ResourceType.TunedBackBumper or ResourceType.TunedFrontBumper or ResourceType.TunedBodyKitLeft or ResourceType.TunedBodyKitRight:
                 worker.SetBehaviour(first.ready
-                    ? new WorkerGenericCar(generic, workerStation)
+                    ? WorkerTasks.GenericCar(bot, generic, workerStation)
                     : WorkerTasks.DepositStorage(bot, first.Type, null, RestartJob));
                 return;
             case ResourceType.TunedSpoiler:
-                worker.SetBehaviour(new WorkerGenericCar(generic, workerStation));
+                worker.SetBehaviour(WorkerTasks.GenericCar(bot, generic, workerStation));
                 return;
         }
     }
