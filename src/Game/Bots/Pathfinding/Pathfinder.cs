@@ -225,22 +225,26 @@ public sealed class Pathfinder : Component
     {
         private PathRequest request;
         private PathfindGridSnapshot? snapshot;
-        private Vector3[] path = [];
+
+        // The answer once the search has run; without one the receiver gets the start alone, made
+        // only then rather than with every search.
+        private Vector3[]? path;
 
         public void Set(PathRequest next, PathfindGridSnapshot? grid)
         {
             request = next;
             snapshot = grid;
-            path = [next.StartPosition];
+            path = null;
         }
 
         protected override void Execute() => path = owner.Search(request, snapshot);
 
         protected override void Complete()
         {
-            var (landed, answer) = (request, path);
+            var (landed, answer) = (request, path ?? [request.StartPosition]);
             request = default;
             snapshot = null;
+            path = null;
             owner.Landed(landed, answer);
         }
     }
