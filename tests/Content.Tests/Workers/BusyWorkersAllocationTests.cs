@@ -13,15 +13,16 @@ namespace Roadside.Content.Tests.Workers;
 
 /// <summary>
 /// Level 0 with two hired stand fillers carrying real tires back and forth between two racks, so
-/// they keep finishing jobs and tasks (a fetch, a deposit, the job afresh). Once every task, job and
-/// walk object has been handed out and every pool has grown, turning over tasks allocates nothing.
+/// they keep finishing jobs and tasks (a fetch, a deposit, the job afresh, a path search per walk).
+/// Once every task, job and walk object has been handed out and every pool has grown, turning over
+/// tasks allocates nothing on the main thread.
 /// </summary>
 [Collection("Game scene")]
 public sealed class BusyWorkersAllocationTests
 {
     private const int Load = 30;
 
-    // The four pads sit in a square of 1.7 m, so every walk is within a step and no path search runs.
+    // One rack's pads 8 m from the other's, so every walk between them asks for a path.
     private static readonly Vector3 Pads = new(-24f, 0, -5f);
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class BusyWorkersAllocationTests
         var level = LevelManager.I!.CurrentLevel!;
 
         var a = Rack(scene, level, Pads + new Vector3(-3f, 0, 0.85f), withdraw: new Vector3(0, 0, 0), deposit: new Vector3(0, 0, 1.7f), Load);
-        var b = Rack(scene, level, Pads + new Vector3(4.7f, 0, 0.85f), withdraw: new Vector3(1.7f, 0, 1.7f), deposit: new Vector3(1.7f, 0, 0), 0);
+        var b = Rack(scene, level, Pads + new Vector3(4.7f, 0, 0.85f), withdraw: new Vector3(9.7f, 0, 1.7f), deposit: new Vector3(9.7f, 0, 0), 0);
         var there = Station(scene, level, a, b);
         var back = Station(scene, level, b, a);
         Assert.True(host.RunUntil(() => there.WorkerInstance is not null && back.WorkerInstance is not null, timeoutSeconds: 5));
@@ -82,7 +83,7 @@ public sealed class BusyWorkersAllocationTests
     private static WorkerStation Station(Scene scene, Level level, ResourceHolder from, ResourceStorage to)
     {
         var o = scene.CreateObject("TestStation", level.Transform);
-        o.Transform.LocalPosition = Pads + new Vector3(0.85f, 0, 0.85f);
+        o.Transform.LocalPosition = Pads + new Vector3(4.85f, 0, 0.85f);
         var station = o.AddComponent<WorkerStation>();
         station.workerPrefab = WorkerTemplate.Worker;
         station.workerZone = ZoneType.Zone1;
