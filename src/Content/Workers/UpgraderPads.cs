@@ -39,6 +39,9 @@ public static class UpgraderPads
         upgrader.workerStation = station;
         upgrader.upgradeStages = stages;
         upgrader.startInteractDelay = ConstructionPads.StartDelay;
+
+        // As every pad of the lot: it pays only while the player stands on its painted square.
+        upgrader.actOnPadOnly = true;
         upgrader.delayBetweenUpgrades = DelayBetweenUpgrades;
         upgrader.interactable = Pad(scene, root.Transform);
         var gib = scene.CreateObject("GibPoint", root.Transform);

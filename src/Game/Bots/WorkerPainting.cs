@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadside.Game.Cars.Jobs;
 using Roadside.Game.Construction;
 using Roadside.Game.Resources;
@@ -6,16 +7,15 @@ namespace Roadside.Game.Bots;
 
 /// <summary>
 /// Paints a car: brings a spray can to the painting spot, then walks round the car from sector to
-/// sector, each time to a point 10 m out from the car's centre in the middle of the sector.
+/// sector, each time to the middle of the sector on the circle drawn round the car.
 /// </summary>
 public sealed class WorkerPainting : WorkerCarTask
 {
-    /// <summary>How far from the car's centre the worker stands to paint a sector.</summary>
-    public const float SectorDistance = 10f;
-
     public CarPaintingInteractable? target;
     public CarPaintingSequence? sequence;
     public PaintSector? targetSector;
+
+    private readonly Vector3[] straightWalk = new Vector3[1];
 
     public WorkerPainting(CarPaintingSequence? sequence, WorkerStation? station) => Arm(sequence, station);
 
@@ -90,9 +90,15 @@ public sealed class WorkerPainting : WorkerCarTask
             targetSector = spot.GetIncompletedSector();
             if (targetSector is not null && bot?.Pathfinder is { } path)
             {
-                // The car's centre: the order side's object, or the job's own when it sits elsewhere.
-                var centre = (sequence!.CarPitStop as Roadside.Engine.Component ?? sequence).Transform.Position;
-                path.SetPoint(bot.Transform.Position, centre + (targetSector.sectorPointMiddleVector * SectorDistance), null);
+                var point = SectorPoint(spot, targetSector);
+                if (Vector3.Distance(bot.Transform.Position, point) <= BotPathfinder.DirectReachDistance)
+                {
+                    WalkStraightInto(path, point);
+                }
+                else
+                {
+                    path.SetPoint(bot.Transform.Position, point, null);
+                }
             }
         }
         else if (targetSector.completed)
@@ -100,6 +106,31 @@ public sealed class WorkerPainting : WorkerCarTask
             StopBot();
             targetSector = null;
         }
+        else if (bot is { IsStopped: true, Pathfinder: { } path })
+        {
+            // Arrived short of the sector (a walk counts as there within its tolerance): step on.
+            WalkStraightInto(path, SectorPoint(spot, targetSector));
+        }
+    }
+
+    // The middle of the sector's bar on the circle the spot draws round the car, where the player
+    // walks too (a fixed 10 m out would leave the spot's reach round a car whose circle is drawn closer).
+    private Vector3 SectorPoint(CarPaintingInteractable spot, PaintSector sector)
+    {
+        var centre = spot.Transform.Position with { Y = bot!.Transform.Position.Y };
+        return centre + (spot.MeasuredDirection(sector.sectorPointMiddleRad) * spot.lineRadius);
+    }
+
+    // Sectors close by are walked to straight, painting on the way: a search counts anything within
+    // its direct reach as already there. The walk aims past the sector's middle by the distance at
+    // which a walk counts as arrived, so the worker stops in the sector rather than short of it.
+    private void WalkStraightInto(BotPathfinder path, Vector3 point)
+    {
+        var from = bot!.Transform.Position;
+        var d = (point - from) with { Y = 0f };
+        var length = d.Length();
+        straightWalk[0] = length > 1e-3f ? point + (d / length * BotPathfinder.NODE_DETECTION_TOLERANCE) : point;
+        path.SetPoints(straightWalk);
     }
 
     private bool ResourceCheck(CarPaintingInteractable spot, PawnStackInventory stack)

@@ -344,7 +344,7 @@ public sealed class Level0MechanicsTests : IDisposable
     }
 
     [Fact]
-    public void A_mechanic_paints_a_car_with_one_spray_can_walking_from_sector_to_sector_ten_metres_from_its_centre()
+    public void A_mechanic_paints_a_whole_car_with_one_spray_can_walking_from_sector_to_sector_on_the_drawn_circle()
     {
         Start(MechanicsBuilt);
         var bay = Bay1;
@@ -359,7 +359,6 @@ public sealed class Level0MechanicsTests : IDisposable
         var stocked = sprays.Count;
         var targets = new List<(Vector3 At, int Done)>();
 
-        // The circle runs into bay 2 and the sidewalk, where some sectors are out of reach: half of them do.
         Assert.True(game.Host.RunUntil(() =>
         {
             if (worker.CurrentBehaviour is WorkerPainting { targetSector: not null } && (targets.Count == 0 || targets[^1].At != worker.Pathfinder!.TargetPoint))
@@ -368,19 +367,31 @@ public sealed class Level0MechanicsTests : IDisposable
             }
 
             return spot.CompletedSectorCount >= spot.sectors.Count / 2;
-        }, timeoutSeconds: 60), $"{worker.currentBehaviourName} {spot.CompletedSectorCount}");
+        }, timeoutSeconds: 60), $"{worker.currentBehaviourName} {spot.CompletedSectorCount}/{spot.sectors.Count} at {worker.Transform.Position} to {worker.Pathfinder!.TargetPoint} centre {spot.Transform.Position} r {spot.lineRadius} targets {string.Join(";", targets)}");
 
         Assert.True(spot.ResourceTaken);
         Assert.Equal(stocked - 1, sprays.Count);
         // The walk out to a sector's point sweeps the sectors it crosses on the way.
         Assert.NotEmpty(targets);
-        Assert.All(targets, t => Assert.Equal(WorkerPainting.SectorDistance, Vector3.Distance(t.At with { Y = 0 }, car.Transform.Position with { Y = 0 }), 1));
+        var circleCentre = spot.Transform.Position with { Y = 0 };
+        // Each walk aims at a sector's middle on the drawn circle, or at most a walk's arrival distance
+        // (1.5 m) past it, so the worker stops inside the sector.
+        Assert.All(targets, t => Assert.InRange(Vector3.Distance(t.At with { Y = 0 }, circleCentre), spot.lineRadius - 0.1f, spot.lineRadius + 1.6f));
+        Assert.True(spot.lineRadius < 6f, $"the cars' circles are drawn close round the body, not at {spot.lineRadius} m");
 
         // Reset mid-job (as when stuck), it goes back to the spot without a second can.
         station.ResetWorker();
         game.Host.RunFor(1.2);
         Assert.IsType<WorkerPainting>(worker.CurrentBehaviour);
         Assert.Equal(stocked - 1, sprays.Count);
+
+        // And on to every sector, so the car is painted in full. Walking 10 m out, or to each sector's
+        // bar, the worker never finished: 10 m out runs into bay 2 and the sidewalk and leaves the
+        // spot's reach, and the spot marks the sector at the worker's angle from the line out of the
+        // world's origin, not the one whose bar it stands on.
+        Assert.True(game.Host.RunUntil(() => spot.Completed, timeoutSeconds: 60), $"{worker.currentBehaviourName} {spot.CompletedSectorCount}/{spot.sectors.Count} at {worker.Transform.Position} to {worker.Pathfinder!.TargetPoint} stopped {worker.IsStopped} open {string.Join(",", spot.sectors.Select((x, i) => x.completed ? "" : i.ToString()))}");
+        game.Host.RunFor(3);
+        Assert.Equal(spot.targetColor, spot.meshesToPaint[0]!.Material!.Color);
     }
 
     public void Dispose() => game?.Dispose();

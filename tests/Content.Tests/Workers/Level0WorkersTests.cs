@@ -124,6 +124,26 @@ public sealed class Level0WorkersTests : IDisposable
     }
 
     [Fact]
+    public void An_upgrade_pad_pays_only_while_the_player_stands_on_its_square()
+    {
+        Start(BoothBuilt);
+        var data = GameDataManager.I!;
+        data.SaveData.currency.Money = 300;
+        var player = PlayerManager.I!.PlayerPawn!;
+        var upgrader = Scene.FindAll<WorkerStationUpgrader>().Single(u => u.elementIndex == Level0Workers.UpgraderIndex);
+        game!.Host.RunFor(2);
+        var pad = upgrader.interactable!.Transform.Position;
+
+        // Just off the 2.6 m square, within the player's reach of it: nothing is paid.
+        player.Transform.Position = pad + new Vector3(1.3f + 0.35f, 0, 0);
+        game.Host.RunFor(3);
+        Assert.Equal(300, data.SaveData.currency.Money);
+
+        player.Transform.Position = pad;
+        Assert.True(game.Host.RunUntil(() => data.SaveData.currency.Money < 300, timeoutSeconds: 5));
+    }
+
+    [Fact]
     public void Two_runs_from_the_same_save_walk_the_worker_the_same_way()
     {
         var first = Trace();

@@ -81,12 +81,23 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        // Asked to stop, the server removes its lock and socket; killed outright it leaves them, and
+        // stale locks use up the display numbers of later runs.
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit();
+            _ = Terminate(process.Id, SigTerm);
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
         }
 
         process.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }

@@ -86,6 +86,21 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
         return null;
     }
 
+    /// <summary>
+    /// The ground direction from the spot in which a pawn's angle reads <paramref name="rad"/>: the
+    /// line out of the world's origin through the spot, turned clockwise by that angle. (The
+    /// sectors' own vectors start from a fixed ground direction instead, which is another place for
+    /// every car not due west of the origin.)
+    /// </summary>
+    public Vector3 MeasuredDirection(float rad)
+    {
+        var at = Transform.Position;
+        var reference = new Vector2(at.X, at.Z);
+        reference = reference.LengthSquared() > 1e-10f ? Vector2.Normalize(reference) : Vector2.UnitY;
+        var (sin, cos) = MathF.SinCos(rad);
+        return new Vector3((reference.X * cos) + (reference.Y * sin), 0f, (reference.Y * cos) - (reference.X * sin));
+    }
+
     /// <summary>The pawn's angle round the spot, in radians as the sectors count it.</summary>
     public float PawnAngle(Vector3 pawnPosition)
     {
@@ -107,7 +122,8 @@ public sealed class CarPaintingInteractable : CarSequenceInteractable
             if (lineRenderer is not null)
             {
                 var line = lineRenderer.Instantiate(Scene, Transform);
-                line.SetPositions(centre + (lineRadius * sector.sectorPointFromVector), centre + (lineRadius * sector.sectorPointMiddleVector), centre + (lineRadius * sector.sectorPointToVector));
+                // Each bar lies where the sector is measured, so the bar under the pawn is the one that turns green.
+                line.SetPositions(centre + (lineRadius * MeasuredDirection(from)), centre + (lineRadius * MeasuredDirection(sector.sectorPointMiddleRad)), centre + (lineRadius * MeasuredDirection(to)));
                 line.SetColors(lineColor, lineColor);
                 sector.lineRenderer = line;
             }

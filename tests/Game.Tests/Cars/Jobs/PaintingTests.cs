@@ -160,6 +160,23 @@ public sealed class PaintingTests
         Assert.Equal(expected.B, actual.B, 3);
     }
 
+    [Fact]
+    public void The_bar_a_pawn_stands_on_is_the_sector_it_marks()
+    {
+        // A car north-east of the world's origin, where the angle's reference and the sectors' own
+        // starting direction differ: each bar must still lie over the angles its sector counts.
+        using var rig = new JobRig();
+        var (spot, _) = Painting(rig);
+        Assert.Equal(16, spot.sectors.Count);
+        for (var i = 0; i < spot.sectors.Count; i++)
+        {
+            var line = spot.sectors[i].lineRenderer!;
+            var onBar = (line.firstBar!.Transform.Position + line.secondBar!.Transform.Position) / 2f;
+            var angle = spot.PawnAngle(onBar);
+            Assert.True(spot.sectors[i].Contains(angle), $"the bar of sector {i} reads {angle} rad, not within [{spot.sectors[i].sectorPointFromRad}, {spot.sectors[i].sectorPointToRad}]");
+        }
+    }
+
     private static (CarPaintingInteractable Spot, CarPaintingSequence Job) Painting(JobRig rig)
     {
         var job = rig.Job<CarPaintingSequence>();
