@@ -19,6 +19,8 @@ public class Bot : Pawn
     private readonly Action onNewPoint;
     private readonly Action onReachedTarget;
     private BotPathfinder? subscribed;
+    private readonly BotBehaviourWait idle = new();
+    private BehaviourSlots<BotPointWalk>? walks;
 
     public Bot()
     {
@@ -27,6 +29,13 @@ public class Bot : Pawn
     }
 
     public BotBehaviour? CurrentBehaviour { get; private set; }
+
+    /// <summary>This bot's idle behaviour; it holds nothing, so one serves every pause.</summary>
+    public BotBehaviourWait Idle => idle;
+
+    /// <summary>A walk (see <see cref="BotPointWalk"/>) re-armed from the ones this bot takes turns with.</summary>
+    public BotPointWalk PointWalk(Vector3 start, Vector3 target, Action? onCompleted) =>
+        (walks ??= new BehaviourSlots<BotPointWalk>(static () => new BotPointWalk(default, default, null))).Next(this).Arm(start, target, onCompleted);
 
     /// <summary>True while the bot has arrived or was stopped.</summary>
     public bool IsStopped { get; private set; }
@@ -37,7 +46,7 @@ public class Bot : Pawn
     {
         base.Initialise();
         stuckTimer = stuckDelay;
-        CurrentBehaviour = new BotBehaviourWait();
+        CurrentBehaviour = idle;
         currentBehaviourName = nameof(BotBehaviourWait);
         pathFinder ??= GetPart<BotPathfinder>();
         Unsubscribe();

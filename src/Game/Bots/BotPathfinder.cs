@@ -32,6 +32,7 @@ public sealed class BotPathfinder : PawnComponent
     // Bumped by every new target; an answer asked for an older target is dropped.
     private int requestVersion;
     private bool warnedNoPathfinder;
+    private Action<Vector3[], int>? onPath;
 
     /// <summary>Raised when a new path has been stored.</summary>
     public event Action? onNewPoint;
@@ -98,15 +99,8 @@ public sealed class BotPathfinder : PawnComponent
             return;
         }
 
-        var version = requestVersion;
         IsSearching = true;
-        pathfinder.RequestPath(start, target, path =>
-        {
-            if (version == requestVersion && !IsDestroyed)
-            {
-                StorePath(path);
-            }
-        });
+        pathfinder.RequestPath(start, target, onPath ??= OnPath, requestVersion);
     }
 
     /// <summary>A ready path, walked point by point without a search (pedestrian routes).</summary>
@@ -155,6 +149,14 @@ public sealed class BotPathfinder : PawnComponent
         else if (Vector3.Distance(Transform.Position, path[pathIndex]) <= NODE_DETECTION_TOLERANCE)
         {
             pathIndex++;
+        }
+    }
+
+    private void OnPath(Vector3[] path, int version)
+    {
+        if (version == requestVersion && !IsDestroyed)
+        {
+            StorePath(path);
         }
     }
 

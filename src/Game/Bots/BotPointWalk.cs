@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadside.Engine;
 
 namespace Roadside.Game.Bots;
 
@@ -11,12 +12,39 @@ public sealed class BotPointWalk : BotBehaviour
     private readonly Action onArrived;
     private BotPathfinder? subscribed;
 
+    // A second leg walked on arrival, from wherever the bot then stands; the callback runs at its end.
+    private Transform? thenTo;
+    private Vector3 thenOffset;
+
     public BotPointWalk(Vector3 start, Vector3 target, Action? onCompletedCallback)
     {
+        onArrived = OnArrived;
+        Arm(start, target, onCompletedCallback);
+    }
+
+    /// <summary>Sets this walk up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public BotPointWalk Arm(Vector3 start, Vector3 target, Action? onCompletedCallback)
+    {
+        Unsubscribe();
+        bot = null;
         this.start = start;
         this.target = target;
         this.onCompletedCallback = onCompletedCallback;
-        onArrived = OnArrived;
+        thenTo = null;
+        thenOffset = default;
+        return this;
+    }
+
+    /// <summary>
+    /// On arrival, walks on to <paramref name="to"/> shifted by <paramref name="offset"/> (both read
+    /// then, from where the bot stands then) before the callback runs.
+    /// </summary>
+    public BotPointWalk Then(Transform to, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(to);
+        thenTo = to;
+        thenOffset = offset;
+        return this;
     }
 
     public override void Initialize(Bot owner)
@@ -38,8 +66,19 @@ public sealed class BotPointWalk : BotBehaviour
     {
         // Idle first, which unsubscribes this walk, so a callback that starts another walk is
         // not answered by this walk's arrival.
-        bot?.SetBehaviour(new BotBehaviourWait());
+        var owner = bot;
+        owner?.SetBehaviour(owner.Idle);
         Unsubscribe();
+        if (thenTo is { } to)
+        {
+            if (owner is not null)
+            {
+                owner.SetBehaviour(owner.PointWalk(owner.Transform.Position, to.Position + thenOffset, onCompletedCallback));
+            }
+
+            return;
+        }
+
         onCompletedCallback?.Invoke();
     }
 

@@ -56,7 +56,7 @@ public sealed class BotRoute : Component
             return;
         }
 
-        bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, point.WalkTarget, onArrived));
+        bot.SetBehaviour(bot.PointWalk(bot.Transform.Position, point.WalkTarget, onArrived));
     }
 
     private void OnArrived() => bot?.SetBehaviour(new BotWaitForSeconds(waitSeconds, walkOn));

@@ -10,10 +10,16 @@ public sealed class BotWaitForSeconds : BotBehaviour
     public float _t;
     public Action? _onComplete;
 
-    public BotWaitForSeconds(float seconds, Action? onComplete)
+    public BotWaitForSeconds(float seconds, Action? onComplete) => Arm(seconds, onComplete);
+
+    /// <summary>Sets this wait up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public BotWaitForSeconds Arm(float seconds, Action? onComplete)
     {
+        bot = null;
         _seconds = seconds;
+        _t = 0f;
         _onComplete = onComplete;
+        return this;
     }
 
     public override void OnUpdate()

@@ -8,9 +8,9 @@ namespace Roadside.Game.Bots;
 /// </summary>
 public sealed class CarSpotEndSignal : ITaskEndSignal
 {
-    private readonly CarSequenceInteractable spot;
-    private readonly CarPitStopSequence? job;
     private readonly Action raise;
+    private CarSequenceInteractable spot;
+    private CarPitStopSequence? job;
     private Action? ended;
 
     public CarSpotEndSignal(CarSequenceInteractable spot, CarPitStopSequence? job)
@@ -18,6 +18,23 @@ public sealed class CarSpotEndSignal : ITaskEndSignal
         this.spot = spot ?? throw new ArgumentNullException(nameof(spot));
         this.job = job;
         raise = () => ended?.Invoke();
+    }
+
+    /// <summary>True while a fetch listens; then it cannot be pointed elsewhere.</summary>
+    public bool Listened => ended is not null;
+
+    /// <summary>Points this signal at another spot and job; false (and nothing changes) while it is listened to.</summary>
+    public bool TryArm(CarSequenceInteractable nextSpot, CarPitStopSequence? nextJob)
+    {
+        ArgumentNullException.ThrowIfNull(nextSpot);
+        if (Listened)
+        {
+            return false;
+        }
+
+        spot = nextSpot;
+        job = nextJob;
+        return true;
     }
 
     public event Action? Ended

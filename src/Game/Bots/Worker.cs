@@ -18,6 +18,7 @@ public class Worker : Bot, ITrashBinVisitor
     public Level? level;
 
     private readonly List<ResourceHolder> found = [];
+    private WorkerTasks? tasks;
 
     public ZoneType Zone => zone;
 
@@ -30,6 +31,9 @@ public class Worker : Bot, ITrashBinVisitor
     public bool Busy => CurrentBehaviour is WorkerTask { Finished: false };
 
     public PawnStackInventory? Stack => GetPart<PawnStackInventory>();
+
+    /// <summary>The supply task objects this worker takes turns with.</summary>
+    public WorkerTasks Tasks => tasks ??= new WorkerTasks();
 
     private Level? CurrentLevel => level is { IsDestroyed: false } ? level : level = GetComponentInParent<Level>() ?? LevelManager.I?.CurrentLevel;
 

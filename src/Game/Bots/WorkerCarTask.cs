@@ -13,6 +13,7 @@ public abstract class WorkerCarTask : WorkerTask
     public WorkerStation? station;
 
     private Action? restart;
+    private CarSpotEndSignal? spotEnd;
 
     protected Action RestartJob => restart ??= () => station?.SetWorkBehaviour();
 
@@ -36,15 +37,19 @@ public abstract class WorkerCarTask : WorkerTask
         {
             if (item.Data is { isTrashable: true })
             {
-                Replace(new WorkerGoToTrash(RestartJob));
+                Replace(WorkerTasks.GoToTrash(bot, RestartJob));
                 return;
             }
         }
 
-        Replace(new WorkerDepositStorage(stack.Items[0].Type, null, RestartJob));
+        Replace(WorkerTasks.DepositStorage(bot, stack.Items[0].Type, null, RestartJob));
     }
 
     /// <summary>Fetches for <paramref name="spot"/>; the fetch ends early when the spot or its job finishes first.</summary>
     protected void Fetch(ResourceType type, int amount, CarSequenceInteractable spot, bool mechanic) =>
-        Replace(new WorkerGetResources(type, amount, RestartJob, new CarSpotEndSignal(spot, spot.Sequence), null, null, mechanic));
+        Replace(WorkerTasks.GetResources(bot, type, amount, RestartJob, SpotEnd(spot), null, null, mechanic));
+
+    // Kept with the task: a fetch that still listens to the last one (it cannot, once ended) gets a new one.
+    private CarSpotEndSignal SpotEnd(CarSequenceInteractable spot) =>
+        spotEnd is not null && spotEnd.TryArm(spot, spot.Sequence) ? spotEnd : spotEnd = new CarSpotEndSignal(spot, spot.Sequence);
 }

@@ -17,10 +17,18 @@ public sealed class WorkerDepositStorage : WorkerTask
 
     public WorkerDepositStorage(ResourceType type, ResourceStorage? storage, Action? onCompletedCallback)
     {
+        onRemoved = OnRemoved;
+        Arm(type, storage, onCompletedCallback);
+    }
+
+    /// <summary>Sets this deposit up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerDepositStorage Arm(ResourceType type, ResourceStorage? storage, Action? onCompletedCallback)
+    {
+        Rearm();
         this.type = type;
         targetStorage = storage;
         this.onCompletedCallback = onCompletedCallback;
-        onRemoved = OnRemoved;
+        return this;
     }
 
     public override void Initialize(Bot owner)

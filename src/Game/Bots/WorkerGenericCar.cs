@@ -19,14 +19,23 @@ public sealed class WorkerGenericCar : WorkerCarTask
 
     public WorkerGenericCar(GenericResourceInteractSequence? sequence, WorkerStation? station)
     {
-        this.sequence = sequence;
-        this.station = station;
         onStarted = StopBot;
         onCompleted = () =>
         {
             Drop();
             StopBot();
         };
+        Arm(sequence, station);
+    }
+
+    /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerGenericCar Arm(GenericResourceInteractSequence? sequence, WorkerStation? station)
+    {
+        Rearm();
+        this.sequence = sequence;
+        this.station = station;
+        target = null;
+        return this;
     }
 
     public override void OnUpdate()

@@ -18,14 +18,23 @@ public sealed class WorkerGenericTimeCar : WorkerCarTask
 
     public WorkerGenericTimeCar(CarTimeSequence? sequence, WorkerStation? station)
     {
-        this.sequence = sequence;
-        this.station = station;
         onStarted = StopBot;
         onCompleted = () =>
         {
             Drop();
             StopBot();
         };
+        Arm(sequence, station);
+    }
+
+    /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerGenericTimeCar Arm(CarTimeSequence? sequence, WorkerStation? station)
+    {
+        Rearm();
+        this.sequence = sequence;
+        this.station = station;
+        target = null;
+        return this;
     }
 
     public override void OnUpdate()

@@ -17,8 +17,10 @@ public sealed class WorkerGetResources : WorkerTask
     public ITaskEndSignal? carInteractable;
     public ITaskEndSignal? craftingStage;
     public bool mechanic;
-    public float emptyStorageWaitTime = 3f;
-    public float emptyStorageTimer = 3f;
+    public const float DefaultEmptyStorageWait = 3f;
+
+    public float emptyStorageWaitTime = DefaultEmptyStorageWait;
+    public float emptyStorageTimer = DefaultEmptyStorageWait;
 
     private readonly Action onPicked;
     private readonly Action onEarlyFinish;
@@ -27,6 +29,15 @@ public sealed class WorkerGetResources : WorkerTask
 
     public WorkerGetResources(ResourceType type, int amount, Action? onComplete, ITaskEndSignal? carInteractable, ITaskEndSignal? craftingStage, ResourceHolder? storage, bool mechanic)
     {
+        onPicked = OnPicked;
+        onEarlyFinish = () => Finish(this.onComplete);
+        Arm(type, amount, onComplete, carInteractable, craftingStage, storage, mechanic);
+    }
+
+    /// <summary>Sets this fetch up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerGetResources Arm(ResourceType type, int amount, Action? onComplete, ITaskEndSignal? carInteractable, ITaskEndSignal? craftingStage, ResourceHolder? storage, bool mechanic)
+    {
+        Rearm();
         this.type = type;
         this.amount = amount;
         this.onComplete = onComplete;
@@ -34,8 +45,9 @@ public sealed class WorkerGetResources : WorkerTask
         this.craftingStage = craftingStage;
         this.storage = storage;
         this.mechanic = mechanic;
-        onPicked = OnPicked;
-        onEarlyFinish = () => Finish(this.onComplete);
+        emptyStorageWaitTime = DefaultEmptyStorageWait;
+        emptyStorageTimer = DefaultEmptyStorageWait;
+        return this;
     }
 
     public override void Initialize(Bot owner)
@@ -57,7 +69,7 @@ public sealed class WorkerGetResources : WorkerTask
         {
             if (!stack.IsEmpty() && !stack.ContainsItemType(type))
             {
-                Replace(new WorkerGoToTrash(onComplete));
+                Replace(WorkerTasks.GoToTrash(worker, onComplete));
                 return;
             }
 

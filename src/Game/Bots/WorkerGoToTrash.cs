@@ -8,7 +8,15 @@ public sealed class WorkerGoToTrash : WorkerTask
 {
     public Action? onCompleted;
 
-    public WorkerGoToTrash(Action? onCompleted) => this.onCompleted = onCompleted;
+    public WorkerGoToTrash(Action? onCompleted) => Arm(onCompleted);
+
+    /// <summary>Sets this trip up afresh (a reused one behaves as a new one).</summary>
+    public WorkerGoToTrash Arm(Action? onCompleted)
+    {
+        Rearm();
+        this.onCompleted = onCompleted;
+        return this;
+    }
 
     public override void Initialize(Bot owner)
     {

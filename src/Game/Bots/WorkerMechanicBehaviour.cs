@@ -31,11 +31,25 @@ public class WorkerMechanicBehaviour : WorkerWorkBehaviour
     public override WorkerWorkBehaviour CopyForWork()
     {
         var copy = NewCopy();
-        copy.workerStation = workerStation;
-        copy.assignedPitStop = assignedPitStop;
-        copy.checkForWorkTime = checkForWorkTime;
-        copy.goIdleTime = goIdleTime;
+        RearmCopy(copy);
         return copy;
+    }
+
+    public override bool RearmCopy(WorkerWorkBehaviour copy)
+    {
+        if (copy is not WorkerMechanicBehaviour c || copy.GetType() != GetType())
+        {
+            return false;
+        }
+
+        c.bot = null;
+        c.workerStation = workerStation;
+        c.assignedPitStop = assignedPitStop;
+        c.checkForWorkTime = checkForWorkTime;
+        c.goIdleTime = goIdleTime;
+        c.workCooldown = 0f;
+        c.idleCooldown = 0f;
+        return true;
     }
 
     public override void Initialize(Bot owner)
@@ -58,7 +72,7 @@ public class WorkerMechanicBehaviour : WorkerWorkBehaviour
         if (stack.ContainsItemType(ResourceType.CarBattery)
             && Worker.GetResourceStorageEmpty(ResourceType.CarBattery, StoragePermissions.Deposit, false) is ResourceStorage batteries)
         {
-            Worker.SetBehaviour(new WorkerDepositStorage(ResourceType.CarBattery, batteries, RestartJob));
+            Worker.SetBehaviour(WorkerTasks.DepositStorage(bot, ResourceType.CarBattery, batteries, RestartJob));
             return;
         }
 
@@ -84,7 +98,7 @@ public class WorkerMechanicBehaviour : WorkerWorkBehaviour
     {
         if (Worker?.Stack is { } stack && !stack.IsEmpty() && HoldsTrashable(stack))
         {
-            Worker.SetBehaviour(new WorkerGoToTrash(RestartJob));
+            Worker.SetBehaviour(WorkerTasks.GoToTrash(bot, RestartJob));
             return;
         }
 
@@ -96,10 +110,10 @@ public class WorkerMechanicBehaviour : WorkerWorkBehaviour
     {
         BotBehaviour? task = AvailableWork switch
         {
-            CarTireChangeSequence tires => new WorkerTireReplace(tires, workerStation),
-            GenericResourceInteractSequence generic => new WorkerGenericCar(generic, workerStation),
-            CarTimeSequence timed => new WorkerGenericTimeCar(timed, workerStation),
-            CarPaintingSequence painting => new WorkerPainting(painting, workerStation),
+            CarTireChangeSequence tires => WorkerTasks.TireReplace(bot, tires, workerStation),
+            GenericResourceInteractSequence generic => WorkerTasks.GenericCar(bot, generic, workerStation),
+            CarTimeSequence timed => WorkerTasks.GenericTimeCar(bot, timed, workerStation),
+            CarPaintingSequence painting => WorkerTasks.Painting(bot, painting, workerStation),
             _ => null,
         };
         if (task is not null)

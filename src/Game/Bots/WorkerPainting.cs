@@ -17,10 +17,17 @@ public sealed class WorkerPainting : WorkerCarTask
 
     private readonly Vector3[] straightWalk = new Vector3[1];
 
-    public WorkerPainting(CarPaintingSequence? sequence, WorkerStation? station)
+    public WorkerPainting(CarPaintingSequence? sequence, WorkerStation? station) => Arm(sequence, station);
+
+    /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerPainting Arm(CarPaintingSequence? sequence, WorkerStation? station)
     {
+        Rearm();
         this.sequence = sequence;
         this.station = station;
+        target = null;
+        targetSector = null;
+        return this;
     }
 
     public override void OnUpdate()

@@ -40,12 +40,11 @@ public class WorkerPointSetter : Component
         var destination = Destination;
         if (from.Enabled)
         {
-            bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, from.Value.Position, () =>
-                bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, destination.Position + offset, onCompleted))));
+            bot.SetBehaviour(bot.PointWalk(bot.Transform.Position, from.Value.Position, onCompleted).Then(destination, offset));
         }
         else
         {
-            bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, destination.Position + offset, onCompleted));
+            bot.SetBehaviour(bot.PointWalk(bot.Transform.Position, destination.Position + offset, onCompleted));
         }
     }
 

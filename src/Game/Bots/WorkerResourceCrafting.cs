@@ -13,11 +13,18 @@ public sealed class WorkerResourceCrafting : WorkerTask
     public IWorkerCraftingStation? craftingStation;
     public NavPoint? targetNavPoint;
 
-    public WorkerResourceCrafting(ResourceType type, Action? onCompleteCallback, IWorkerCraftingStation? craftingStation)
+    public WorkerResourceCrafting(ResourceType type, Action? onCompleteCallback, IWorkerCraftingStation? craftingStation) =>
+        Arm(type, onCompleteCallback, craftingStation);
+
+    /// <summary>Sets this errand up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerResourceCrafting Arm(ResourceType type, Action? onCompleteCallback, IWorkerCraftingStation? craftingStation)
     {
+        Rearm();
         this.type = type;
         this.onCompleteCallback = onCompleteCallback;
         this.craftingStation = craftingStation;
+        targetNavPoint = null;
+        return this;
     }
 
     public override void Initialize(Bot owner)
@@ -54,11 +61,11 @@ public sealed class WorkerResourceCrafting : WorkerTask
         }
         else if (stack.IsEmpty())
         {
-            Replace(new WorkerGetResources(kind, remaining, onCompleteCallback, null, station.CurrentStage, null, false));
+            Replace(WorkerTasks.GetResources(bot, kind, remaining, onCompleteCallback, null, station.CurrentStage, null, false));
         }
         else
         {
-            Replace(new WorkerGoToTrash(onCompleteCallback));
+            Replace(WorkerTasks.GoToTrash(bot, onCompleteCallback));
         }
     }
 

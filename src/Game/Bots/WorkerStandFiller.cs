@@ -20,15 +20,32 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
 
     private Action? restart;
 
-    public override WorkerWorkBehaviour CopyForWork() => new WorkerStandFiller
+    public override WorkerWorkBehaviour CopyForWork()
     {
-        workerStation = workerStation,
-        assignedStorage = assignedStorage,
-        depositStorage = depositStorage,
-        craftingStation = craftingStation,
-        checkForWorkTime = checkForWorkTime,
-        goIdleTime = goIdleTime,
-    };
+        var copy = new WorkerStandFiller();
+        RearmCopy(copy);
+        return copy;
+    }
+
+    public override bool RearmCopy(WorkerWorkBehaviour copy)
+    {
+        if (copy is not WorkerStandFiller c || copy.GetType() != GetType())
+        {
+            return false;
+        }
+
+        c.bot = null;
+        c.worker = null;
+        c.workerStation = workerStation;
+        c.assignedStorage = assignedStorage;
+        c.depositStorage = depositStorage;
+        c.craftingStation = craftingStation;
+        c.checkForWorkTime = checkForWorkTime;
+        c.goIdleTime = goIdleTime;
+        c.workCooldown = 0f;
+        c.idleCooldown = 0f;
+        return true;
+    }
 
     public override void Initialize(Bot owner)
     {
@@ -36,7 +53,8 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         worker = owner as Worker;
         workCooldown = checkForWorkTime;
         idleCooldown = goIdleTime;
-        restart = Restart;
+        // Bound to this object, which a station may hand out again: one delegate serves every round.
+        restart ??= Restart;
     }
 
     public override void OnUpdate()
@@ -57,7 +75,7 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
             }
             else
             {
-                worker.SetBehaviour(new WorkerGoToTrash(restart));
+                worker.SetBehaviour(WorkerTasks.GoToTrash(worker, restart));
             }
 
             return;
@@ -73,7 +91,7 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         {
             if (allowed is not null && stack.ContainsItemType(allowed.type))
             {
-                worker.SetBehaviour(new WorkerDepositStorage(allowed.type, stand, restart));
+                worker.SetBehaviour(WorkerTasks.DepositStorage(worker, allowed.type, stand, restart));
                 return;
             }
         }
@@ -119,7 +137,7 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         var n = stand.FreeSpaceLeft();
         if (assignedStorage is { IsDestroyed: false } assigned && !assigned.IsEmpty())
         {
-            worker!.SetBehaviour(new WorkerGetResources(k, n, restart, null, null, assigned, false));
+            worker!.SetBehaviour(WorkerTasks.GetResources(worker, k, n, restart, null, null, assigned, false));
             return;
         }
 
@@ -128,17 +146,17 @@ public sealed class WorkerStandFiller : WorkerWorkBehaviour
         {
             if (stack.ContainsItemType(f))
             {
-                worker.SetBehaviour(new WorkerDepositStorage(k, converter, restart));
+                worker.SetBehaviour(WorkerTasks.DepositStorage(worker, k, converter, restart));
                 return;
             }
 
             if (worker.GetResourceStorageNonEmpty(f, StoragePermissions.Withdraw, false) is { } source && !source.IsEmpty())
             {
-                worker.SetBehaviour(new WorkerGetResources(f, n, restart, null, null, null, false));
+                worker.SetBehaviour(WorkerTasks.GetResources(worker, f, n, restart, null, null, null, false));
                 return;
             }
         }
 
-        worker.SetBehaviour(new WorkerResourceCrafting(k, restart, craftingStation));
+        worker.SetBehaviour(WorkerTasks.ResourceCrafting(worker, k, restart, craftingStation));
     }
 }

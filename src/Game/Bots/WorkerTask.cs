@@ -48,6 +48,18 @@ public abstract class WorkerTask : BotBehaviour
 
     public override void OnDestroy() => Unsubscribe();
 
+    /// <summary>
+    /// Readies this object for another errand as if it were new: drops what it still listens to,
+    /// forgets its worker and counts as not ended. The kinds reset their own fields on top.
+    /// </summary>
+    protected void Rearm()
+    {
+        Unsubscribe();
+        finished = false;
+        worker = null;
+        bot = null;
+    }
+
     /// <summary>Undoes every subscription; safe to call twice.</summary>
     protected virtual void Unsubscribe()
     {

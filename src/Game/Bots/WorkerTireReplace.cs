@@ -21,10 +21,19 @@ public sealed class WorkerTireReplace : WorkerCarTask
 
     public WorkerTireReplace(CarTireChangeSequence? sequence, WorkerStation? workStation)
     {
-        this.sequence = sequence;
-        station = workStation;
         onStart = OnSpotStarted;
         onComplete = _ => OnSpotCompleted();
+        Arm(sequence, workStation);
+    }
+
+    /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
+    public WorkerTireReplace Arm(CarTireChangeSequence? sequence, WorkerStation? workStation)
+    {
+        Rearm();
+        this.sequence = sequence;
+        station = workStation;
+        currentTire = null;
+        return this;
     }
 
     public WorkerStation? workStation => station;
@@ -72,7 +81,7 @@ public sealed class WorkerTireReplace : WorkerCarTask
 
         if (stack.ContainsItemType(ResourceType.OldTire))
         {
-            Replace(new WorkerGoToTrash(RestartJob));
+            Replace(WorkerTasks.GoToTrash(bot, RestartJob));
             return;
         }
 

@@ -15,6 +15,12 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
 
     private Action? assignWork;
 
+    // The old part being put away and fetched back, kept here so the steps after it need no closure.
+    private ResourceType oldPartKind;
+    private Action? oldPartStored;
+    private Action? oldPartWaited;
+    private BotWaitForSeconds? oldPartWait;
+
     public override void IdleWait() => IdleWalk();
 
     public override void AssignWork()
@@ -27,7 +33,7 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
         var work = AvailableWork;
         if (work is CarTimeSequence timed)
         {
-            worker.SetBehaviour(new WorkerGenericTimeCar(timed, workerStation));
+            worker.SetBehaviour(WorkerTasks.GenericTimeCar(bot, timed, workerStation));
             return;
         }
 
@@ -38,7 +44,7 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
 
         if (stack.IsEmpty())
         {
-            worker.SetBehaviour(new WorkerGenericCar(generic, workerStation));
+            worker.SetBehaviour(WorkerTasks.GenericCar(bot, generic, workerStation));
             return;
         }
 
@@ -46,19 +52,17 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
         switch (first.Type)
         {
             case ResourceType.OldBackBumper or ResourceType.OldFrontBumper or ResourceType.OldBodyKitLeft or ResourceType.OldBodyKitRight:
-                var kind = first.Type;
+                oldPartKind = first.Type;
                 assignWork ??= DecideAgain;
-                worker.SetBehaviour(new WorkerDepositStorage(kind, null, () =>
-                    worker.SetBehaviour(new BotWaitForSeconds(OldPartWait, () =>
-                        worker.SetBehaviour(new WorkerGetResources(kind, 1, assignWork, null, null, null, true))))));
+                worker.SetBehaviour(WorkerTasks.DepositStorage(bot, oldPartKind, null, oldPartStored ??= OnOldPartStored));
                 return;
             case ResourceType.TunedBackBumper or ResourceType.TunedFrontBumper or ResourceType.TunedBodyKitLeft or ResourceType.TunedBodyKitRight:
                 worker.SetBehaviour(first.ready
-                    ? new WorkerGenericCar(generic, workerStation)
-                    : new WorkerDepositStorage(first.Type, null, RestartJob));
+                    ? WorkerTasks.GenericCar(bot, generic, workerStation)
+                    : WorkerTasks.DepositStorage(bot, first.Type, null, RestartJob));
                 return;
             case ResourceType.TunedSpoiler:
-                worker.SetBehaviour(new WorkerGenericCar(generic, workerStation));
+                worker.SetBehaviour(WorkerTasks.GenericCar(bot, generic, workerStation));
                 return;
         }
     }
@@ -78,5 +82,22 @@ public sealed class WorkerTuningBehaviour : WorkerMechanicBehaviour
         }
     }
 
+    public override bool RearmCopy(WorkerWorkBehaviour copy)
+    {
+        if (!base.RearmCopy(copy))
+        {
+            return false;
+        }
+
+        ((WorkerTuningBehaviour)copy).oldPartKind = default;
+        return true;
+    }
+
     protected override WorkerMechanicBehaviour NewCopy() => new WorkerTuningBehaviour();
+
+    private void OnOldPartStored() =>
+        Worker?.SetBehaviour((oldPartWait ??= new BotWaitForSeconds(OldPartWait, null)).Arm(OldPartWait, oldPartWaited ??= OnOldPartWaited));
+
+    private void OnOldPartWaited() =>
+        Worker?.SetBehaviour(WorkerTasks.GetResources(bot, oldPartKind, 1, assignWork, null, null, null, true));
 }

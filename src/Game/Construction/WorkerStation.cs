@@ -31,14 +31,30 @@ public sealed class WorkerStation : Component
 
     private Action? giveWork;
 
+    // The job copies handed out in turn: the next round re-arms one that is not running.
+    private readonly BehaviourSlots<WorkerWorkBehaviour> jobs;
+
+    public WorkerStation() => jobs = new(() => workBehaviour?.CopyForWork() ?? new WorkerStandFiller());
+
     public Worker? WorkerInstance { get; private set; }
 
     /// <summary>Hands the worker a fresh copy of the job template; nothing without a worker or a template of a known kind.</summary>
     public void SetWorkBehaviour()
     {
-        if (WorkerInstance is not { IsDestroyed: false } worker || workBehaviour?.CopyForWork() is not { } job)
+        if (WorkerInstance is not { IsDestroyed: false } worker || workBehaviour is not { } template)
         {
             return;
+        }
+
+        var job = jobs.Next(worker);
+        if (!template.RearmCopy(job))
+        {
+            if (template.CopyForWork() is not { } made)
+            {
+                return;
+            }
+
+            job = jobs.Replace(job, made);
         }
 
         job.workerStation = this;

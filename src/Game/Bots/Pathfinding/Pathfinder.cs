@@ -62,6 +62,16 @@ public sealed class Pathfinder : Component
         Submit(new PathRequest(startPosition, endPosition, onPath, OnMainThread: true));
 
     /// <summary>
+    /// As <see cref="RequestPath(Vector3, Vector3, Action{Vector3[]})"/>, with <paramref name="token"/>
+    /// handed back beside the path: a receiver that asks again and again keeps one delegate.
+    /// </summary>
+    public void RequestPath(Vector3 startPosition, Vector3 endPosition, Action<Vector3[], int> onPath, int token)
+    {
+        ArgumentNullException.ThrowIfNull(onPath);
+        Submit(new PathRequest(startPosition, endPosition, null, OnMainThread: true, onPath, token));
+    }
+
+    /// <summary>
     /// The search itself, on the calling thread: the first step, every turn and the target, empty
     /// when the target is the start or next to it, none when it cannot be reached. Waits while a
     /// search of another thread holds the working buffers.
@@ -104,7 +114,10 @@ public sealed class Pathfinder : Component
 
     private void Submit(PathRequest request)
     {
-        ArgumentNullException.ThrowIfNull(request.PathCallback);
+        if (request.PathCallback is null && request.TokenCallback is null)
+        {
+            throw new ArgumentNullException(nameof(request), "A path request needs a callback.");
+        }
 
         // Strictly in arrival order: while older requests wait, a new one waits behind them.
         if (pathSearchQueue.Count > 0 || !TryStart(request))
@@ -138,7 +151,7 @@ public sealed class Pathfinder : Component
         {
             try
             {
-                request.PathCallback(path);
+                request.Answer(path);
             }
             catch (Exception ex)
             {
@@ -171,7 +184,7 @@ public sealed class Pathfinder : Component
         {
             try
             {
-                request.PathCallback(path);
+                request.Answer(path);
             }
             catch (Exception ex)
             {
@@ -212,22 +225,26 @@ public sealed class Pathfinder : Component
     {
         private PathRequest request;
         private PathfindGridSnapshot? snapshot;
-        private Vector3[] path = [];
+
+        // The answer once the search has run; without one the receiver gets the start alone, made
+        // only then rather than with every search.
+        private Vector3[]? path;
 
         public void Set(PathRequest next, PathfindGridSnapshot? grid)
         {
             request = next;
             snapshot = grid;
-            path = [next.StartPosition];
+            path = null;
         }
 
         protected override void Execute() => path = owner.Search(request, snapshot);
 
         protected override void Complete()
         {
-            var (landed, answer) = (request, path);
+            var (landed, answer) = (request, path ?? [request.StartPosition]);
             request = default;
             snapshot = null;
+            path = null;
             owner.Landed(landed, answer);
         }
     }
