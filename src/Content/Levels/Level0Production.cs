@@ -25,7 +25,7 @@ public static class Level0Production
     public const int EngineBenchIndex = 42;
     public const int TuningIndex = 43;
 
-    public const int ChargerPrice = 150;
+    public const int ChargerPrice = 220;
     public const int JunkyardPrice = 250;
     public const int EngineBenchPrice = 400;
     public const int TuningPrice = 600;

@@ -36,7 +36,7 @@ public sealed class Level0ProductionTests : IDisposable
             (21, 120, "PitStop_2", () => null),
             (Level0CarWorkers.MechanicsIndex, 150, "WorkerStations_Mechanics", () => null),
             (Level0PaintBooth.ConstructionIndex, 180, "Zone2_PaintBooth", () => Host.Scene.FindAll<ResourceSpawner>(includeInactive: true).FirstOrDefault(s => s.data == ResourceLibrary.Spray)),
-            (40, 150, "Zone2_Power", () => Host.Scene.FindFirst<BatteryCharger>(includeInactive: true)),
+            (40, 220, "Zone2_Power", () => Host.Scene.FindFirst<BatteryCharger>(includeInactive: true)),
             (41, 250, "Junkyard", () => Host.Scene.FindFirst<ResourceRefinery>(includeInactive: true)),
             (42, 400, "Zone3_Engines", () => Host.Scene.FindFirst<ResourceCraftingStation>(includeInactive: true)),
             (43, 600, "Zone4_Tuning", () => Host.Scene.FindFirst<PartsPainter>(includeInactive: true)),
