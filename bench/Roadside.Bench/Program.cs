@@ -9,6 +9,12 @@ public static class Program
     public static void Main(string[] args)
     {
         // The busy-level figures alone, without BenchmarkDotNet's runs: a minute instead of many.
+        if (args is ["--car-figures"])
+        {
+            Console.WriteLine(Cars.CarBuildFigures.Measure(10));
+            return;
+        }
+
         if (args is ["--figures"])
         {
             var workers = new BusyWorkersFrameBench();
@@ -17,6 +23,7 @@ public static class Program
             var bays = new BusyBaysFrameBench();
             bays.Setup();
             bays.Cleanup();
+            Console.WriteLine(Cars.CarBuildFigures.Measure(10));
             return;
         }
 

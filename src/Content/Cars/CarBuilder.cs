@@ -24,6 +24,9 @@ internal static class CarBuilder
     private const float Gravity = 9.81f;
     private const float DoorOpenAngle = 70f;
 
+    // The seat's and its door hinge's object names, made once for the rows every car has.
+    private static readonly (string Seat, string Hinge)[][] SeatNames = [.. Enumerable.Range(0, 3).Select(row => new[] { SeatName(row, -1), SeatName(row, 1) })];
+
     public static Car Build(Scene scene, CarSpec spec)
     {
         GameLayers.Register();
@@ -129,25 +132,29 @@ internal static class CarBuilder
 
     private static CarInteriorSeat[] Seats(Scene scene, Transform root, CarSpec spec, CarMeshes meshes, List<MeshRenderer> bodyRenderers)
     {
-        var seats = new List<CarInteriorSeat>();
-        var rows = new List<float> { spec.DoorFrontZ };
-        rows.AddRange(spec.RearSeatRows);
-        for (var row = 0; row < rows.Count; row++)
+        var seats = new CarInteriorSeat[2 * (1 + spec.RearSeatRows.Length)];
+        for (var row = 0; row * 2 < seats.Length; row++)
         {
-            var hingeZ = rows[row];
-            foreach (var side in (ReadOnlySpan<int>)[-1, 1])
-            {
-                var label = $"{(row == 0 ? "Front" : $"Row{row + 1}")}{(side < 0 ? "Left" : "Right")}";
-                seats.Add(Seat(scene, root, spec, meshes, bodyRenderers, label, side, hingeZ, isDriver: row == 0 && side < 0));
-            }
+            var hingeZ = row == 0 ? spec.DoorFrontZ : spec.RearSeatRows[row - 1];
+            seats[2 * row] = Seat(scene, root, spec, meshes, bodyRenderers, Labels(row, 0), -1, hingeZ, isDriver: row == 0);
+            seats[(2 * row) + 1] = Seat(scene, root, spec, meshes, bodyRenderers, Labels(row, 1), 1, hingeZ, isDriver: false);
         }
 
-        return [.. seats];
+        return seats;
     }
 
-    private static CarInteriorSeat Seat(Scene scene, Transform root, CarSpec spec, CarMeshes meshes, List<MeshRenderer> bodyRenderers, string label, int side, float hingeZ, bool isDriver)
+    private static (string Seat, string Hinge) Labels(int row, int side) =>
+        row < SeatNames.Length ? SeatNames[row][side] : SeatName(row, side == 0 ? -1 : 1);
+
+    private static (string Seat, string Hinge) SeatName(int row, int side)
     {
-        var o = scene.CreateObject($"Seat{label}", root);
+        var label = $"{(row == 0 ? "Front" : $"Row{row + 1}")}{(side < 0 ? "Left" : "Right")}";
+        return ($"Seat{label}", $"DoorHinge{label}");
+    }
+
+    private static CarInteriorSeat Seat(Scene scene, Transform root, CarSpec spec, CarMeshes meshes, List<MeshRenderer> bodyRenderers, (string Seat, string Hinge) names, int side, float hingeZ, bool isDriver)
+    {
+        var o = scene.CreateObject(names.Seat, root);
         var seatZ = hingeZ - (spec.DoorLength / 2f) - 0.1f;
         o.Transform.LocalPosition = new Vector3(side * spec.Width * 0.22f, spec.SeatHeight - 0.2f, seatZ);
         MeshRenderer.Add(o, meshes.Seat, CarPalette.Seat);
@@ -163,7 +170,7 @@ internal static class CarBuilder
         seat.doorPoint = point.Transform;
 
         // The door hangs from its front edge and swings outwards.
-        var hinge = scene.CreateObject($"DoorHinge{label}", root);
+        var hinge = scene.CreateObject(names.Hinge, root);
         hinge.Transform.LocalPosition = new Vector3(side * spec.Width / 2f, 0, hingeZ);
         var height = spec.DoorTop - spec.BodyBottom - 0.06f;
         var panel = Props.Box(scene, hinge.Transform, "Door", new Vector3(side * 0.03f, spec.BodyBottom + 0.03f + (height / 2f), -spec.DoorLength / 2f), new Vector3(0.05f, height, spec.DoorLength - 0.04f), CarPalette.Paint);

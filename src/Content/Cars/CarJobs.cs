@@ -44,6 +44,9 @@ internal static class CarJobs
     private static readonly Material HintBack = new("JobHint", Color.FromHex("#f7f4ee"));
     private static readonly Material HintEdge = new("JobHintEdge", Color.FromHex("#2b2d31"));
 
+    // Shared by every wheel's glow ring: a blinker lights its own copy of it, so the rest stay dark.
+    private static readonly Material TireGlow = new("TireGlow", new Color(0.2f, 0.2f, 0.2f));
+
     // The hint panel in canvas units and metres per unit: about 0.9 m by 1 m over the car.
     private const float HintWidth = 170f;
     private const float HintHeight = 190f;
@@ -91,11 +94,32 @@ internal static class CarJobs
             car.Log.Error($"{car.Name} has {all.Length} wheels but its order changes {count} tires.", car);
         }
 
-        // Local Z grows toward the bonnet; ties keep the spots' own order (left, then right).
-        var kept = all.OrderByDescending(t => t.Transform.LocalPosition.Z).Take(Math.Max(0, count)).ToHashSet();
-        var scene = car.Scene;
-        foreach (var spot in all.Where(t => !kept.Contains(t)))
+        // Local Z grows toward the bonnet; ties keep the spots' own order (left, then right), so a stable sort.
+        var byFront = (ChangableCarTire[])all.Clone();
+        for (var i = 1; i < byFront.Length; i++)
         {
+            var spot = byFront[i];
+            var j = i;
+            for (; j > 0 && byFront[j - 1].Transform.LocalPosition.Z < spot.Transform.LocalPosition.Z; j--)
+            {
+                byFront[j] = byFront[j - 1];
+            }
+
+            byFront[j] = spot;
+        }
+
+        var keep = Math.Clamp(count, 0, all.Length);
+        var kept = new ChangableCarTire[keep];
+        var next = 0;
+        var scene = car.Scene;
+        foreach (var spot in all)
+        {
+            if (Array.IndexOf(byFront, spot, 0, keep) >= 0)
+            {
+                kept[next++] = spot;
+                continue;
+            }
+
             if (spot.tireHolder is { } holder)
             {
                 if (holder.Parent?.SceneObject.GetComponent<MeshRenderer>() is { } tyre)
@@ -115,7 +139,7 @@ internal static class CarJobs
             scene.Destroy(spot.SceneObject);
         }
 
-        job.tires = [.. all.Where(kept.Contains)];
+        job.tires = kept;
     }
 
     private static CarTireChangeSequence TireChange(Scene scene, Car car, CarSpec spec)
@@ -165,7 +189,7 @@ internal static class CarJobs
 
         // The blinker lights a ring laid over the wheel, so it glows whichever tire sits there.
         var glow = scene.CreateObject("Glow", tyre);
-        var ring = MeshRenderer.Add(glow, CarShapes.Wheel("TireGlow", spec.WheelRadius * 1.04f, spec.WheelWidth * 0.5f), new Material("TireGlow", new Color(0.2f, 0.2f, 0.2f)));
+        var ring = MeshRenderer.Add(glow, CarMeshes.For(spec).TireGlow, TireGlow);
         ring.CastShadows = false;
         var blinker = glow.AddComponent<Blinker>();
         blinker.blinkSettings.targetMeshRenderer = ring;
@@ -187,7 +211,7 @@ internal static class CarJobs
         spot.resourceType = Game.Resources.ResourceType.Oil;
         spot.hintLabel = JobHintText.PourIn;
         var cap = scene.CreateObject("OilCap", car.Transform);
-        cap.Transform.LocalPosition = new Vector3(0.3f, spec.LowerProfile.Max(p => p.Y) + 0.05f, front - 0.6f);
+        cap.Transform.LocalPosition = new Vector3(0.3f, CarMeshes.MaxY(spec.LowerProfile) + 0.05f, front - 0.6f);
         spot.resourceHolder = cap.Transform;
         spot.resourceLocalEuler = new Vector3(0, 0, 160);
         spot.sequenceFlyTime = 0.6f;

@@ -16,6 +16,7 @@ internal sealed class CarMeshes
         Trim = BuildTrim(spec);
         Wheel = CarShapes.Wheel($"{spec.Name}Wheel", spec.WheelRadius, spec.WheelWidth);
         Seat = BuildSeat(spec.Name);
+        TireGlow = CarShapes.Wheel("TireGlow", spec.WheelRadius * 1.04f, spec.WheelWidth * 0.5f);
     }
 
     public Mesh Body { get; }
@@ -27,6 +28,9 @@ internal sealed class CarMeshes
     public Mesh Wheel { get; }
 
     public Mesh Seat { get; }
+
+    /// <summary>The ring a tire job's blinker lights over a wheel, a touch larger than the tyre.</summary>
+    public Mesh TireGlow { get; }
 
     public static CarMeshes For(CarSpec spec) => Cache.GetOrAdd(spec.Name, _ => new CarMeshes(spec));
 
@@ -132,6 +136,18 @@ internal sealed class CarMeshes
         }
 
         return (rear, front, y);
+    }
+
+    /// <summary>The highest point of <paramref name="profile"/>.</summary>
+    public static float MaxY(Vector2[] profile)
+    {
+        var y = float.MinValue;
+        foreach (var p in profile)
+        {
+            y = MathF.Max(y, p.Y);
+        }
+
+        return y;
     }
 
     private static float MinY(Vector2[] profile)

@@ -39,10 +39,14 @@ public sealed class PawnCarManager : PawnComponent
     private readonly Action onDoorCloseEvent;
     private readonly Action onGetInEvent;
     private readonly Action onGetOutEvent;
+
+    // The walk to the door reports here, so an entry needs no closure of its own.
+    private readonly Action onReachedDoor;
     private int doorOpenEvents;
     private int doorCloseEvents;
     private int getInEvents;
     private int getOutEvents;
+    private int doorArrivals;
     private PawnSkin? listening;
 
     public PawnCarManager()
@@ -51,6 +55,7 @@ public sealed class PawnCarManager : PawnComponent
         onDoorCloseEvent = () => doorCloseEvents++;
         onGetInEvent = () => getInEvents++;
         onGetOutEvent = () => getOutEvents++;
+        onReachedDoor = () => doorArrivals++;
     }
 
     public PawnCarInfo AssignedCar => assignedCar;
@@ -166,10 +171,10 @@ public sealed class PawnCarManager : PawnComponent
             yield break;
         }
 
-        var arrived = false;
-        bot.SetBehaviour(new BotPointWalk(bot.Transform.Position, seat.doorPoint!.Position, () => arrived = true));
+        var arrivals = doorArrivals;
+        bot.SetBehaviour(bot.PointWalk(bot.Transform.Position, seat.doorPoint!.Position, onReachedDoor));
         var walked = 0f;
-        while (!arrived)
+        while (doorArrivals == arrivals)
         {
             if (car.IsDestroyed)
             {

@@ -6,6 +6,7 @@ using Roadside.Engine.Hosting;
 using Roadside.Engine.Physics;
 using Roadside.Engine.Rendering;
 using Roadside.Engine.Splines;
+using Roadside.Game.Animation;
 using Roadside.Game.Cars;
 using Roadside.Game.Core;
 
@@ -170,6 +171,23 @@ public sealed class CarTemplateTests : IDisposable
 
         Assert.True(travelled > 1.5f * MathF.Tau * Radius, $"the {kind} only covered {travelled} m");
         Assert.True(furthestOff < 4f, $"the {kind} strayed {furthestOff} m off the loop");
+    }
+
+    [Fact]
+    public void Tire_glow_rings_share_one_mesh_per_shape_and_a_blinking_ring_lights_only_itself()
+    {
+        var rings = new[] { Build("Hatchback"), Build("Hatchback"), Build("Van") }
+            .Select(car => car.GetComponentsInChildren<Blinker>().Select(b => b.blinkSettings.targetMeshRenderer!).ToArray())
+            .ToArray();
+        Assert.All(rings, car => Assert.Equal(4, car.Length));
+        Assert.Single(rings[0].Concat(rings[1]).Select(r => r.Mesh).Distinct());
+        Assert.NotSame(rings[0][0].Mesh, rings[2][0].Mesh);
+
+        var lit = rings[0][0].SceneObject.GetComponent<Blinker>()!;
+        lit.StartBlink();
+        host.RunFrames(10);
+        Assert.NotEqual(Color.Black, lit.MaterialInstance!.Emission);
+        Assert.All(rings.SelectMany(car => car).Skip(1), r => Assert.Equal(Color.Black, r.Material!.Emission));
     }
 
     [Fact]
