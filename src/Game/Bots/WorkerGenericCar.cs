@@ -8,46 +8,21 @@ namespace Roadside.Game.Bots;
 /// Hands a car's hand-over spots (oil, a part) what they take: fetches the spot's kind, walks to
 /// the spot and stands there while it takes the items, then goes on to the next spot.
 /// </summary>
-public sealed class WorkerGenericCar : WorkerCarTask
+public sealed class WorkerGenericCar : WorkerSpotTask<GenericResourceInteractable, GenericResourceInteractSequence>
 {
-    public GenericResourceInteractable? target;
-    public GenericResourceInteractSequence? sequence;
-
-    private readonly Action onStarted;
-    private readonly Action onCompleted;
-    private GenericResourceInteractable? subscribed;
-
-    public WorkerGenericCar(GenericResourceInteractSequence? sequence, WorkerStation? station)
-    {
-        onStarted = StopBot;
-        onCompleted = () =>
-        {
-            Drop();
-            StopBot();
-        };
-        Arm(sequence, station);
-    }
+    public WorkerGenericCar(GenericResourceInteractSequence? sequence, WorkerStation? station) => Arm(sequence, station);
 
     /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
     public WorkerGenericCar Arm(GenericResourceInteractSequence? sequence, WorkerStation? station)
     {
-        Rearm();
-        this.sequence = sequence;
-        this.station = station;
-        target = null;
+        ArmFor(sequence, station);
         return this;
     }
 
     public override void OnUpdate()
     {
-        if (Finished || worker?.Stack is not { } stack)
+        if (ActiveStack() is not { } stack)
         {
-            return;
-        }
-
-        if (JobOver(sequence))
-        {
-            Finish(RestartJob);
             return;
         }
 
@@ -80,8 +55,6 @@ public sealed class WorkerGenericCar : WorkerCarTask
         ResourceCheck(spot, stack);
     }
 
-    protected override void Unsubscribe() => Drop();
-
     private bool ResourceCheck(GenericResourceInteractable spot, PawnStackInventory stack)
     {
         var type = spot.ResourceType;
@@ -100,26 +73,5 @@ public sealed class WorkerGenericCar : WorkerCarTask
         }
 
         return false;
-    }
-
-    private void Subscribe(GenericResourceInteractable spot)
-    {
-        Drop();
-        target = spot;
-        subscribed = spot;
-        spot.OnSequenceStarted += onStarted;
-        spot.onCompleted += onCompleted;
-    }
-
-    private void Drop()
-    {
-        if (subscribed is { } spot)
-        {
-            spot.OnSequenceStarted -= onStarted;
-            spot.onCompleted -= onCompleted;
-            subscribed = null;
-        }
-
-        target = null;
     }
 }

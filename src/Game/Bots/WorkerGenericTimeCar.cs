@@ -7,46 +7,21 @@ namespace Roadside.Game.Bots;
 /// Works a car's timed spots one after another: brings the item a spot takes first (when it takes
 /// one), walks there and stands until the spot reports its work done.
 /// </summary>
-public sealed class WorkerGenericTimeCar : WorkerCarTask
+public sealed class WorkerGenericTimeCar : WorkerSpotTask<CarTimeInteractable, CarTimeSequence>
 {
-    public CarTimeInteractable? target;
-    public CarTimeSequence? sequence;
-
-    private readonly Action onStarted;
-    private readonly Action onCompleted;
-    private CarTimeInteractable? subscribed;
-
-    public WorkerGenericTimeCar(CarTimeSequence? sequence, WorkerStation? station)
-    {
-        onStarted = StopBot;
-        onCompleted = () =>
-        {
-            Drop();
-            StopBot();
-        };
-        Arm(sequence, station);
-    }
+    public WorkerGenericTimeCar(CarTimeSequence? sequence, WorkerStation? station) => Arm(sequence, station);
 
     /// <summary>Sets this task up afresh (a reused one behaves as a new one); see the constructor.</summary>
     public WorkerGenericTimeCar Arm(CarTimeSequence? sequence, WorkerStation? station)
     {
-        Rearm();
-        this.sequence = sequence;
-        this.station = station;
-        target = null;
+        ArmFor(sequence, station);
         return this;
     }
 
     public override void OnUpdate()
     {
-        if (Finished || worker?.Stack is not { } stack)
+        if (ActiveStack() is not { } stack)
         {
-            return;
-        }
-
-        if (JobOver(sequence))
-        {
-            Finish(RestartJob);
             return;
         }
 
@@ -82,24 +57,7 @@ public sealed class WorkerGenericTimeCar : WorkerCarTask
             return;
         }
 
-        target = spot;
-        subscribed = spot;
-        spot.OnSequenceStarted += onStarted;
-        spot.onCompleted += onCompleted;
+        Subscribe(spot);
         WalkTo(spot.NavPoint);
-    }
-
-    protected override void Unsubscribe() => Drop();
-
-    private void Drop()
-    {
-        if (subscribed is { } spot)
-        {
-            spot.OnSequenceStarted -= onStarted;
-            spot.onCompleted -= onCompleted;
-            subscribed = null;
-        }
-
-        target = null;
     }
 }
