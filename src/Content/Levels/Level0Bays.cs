@@ -98,9 +98,16 @@ public static class Level0Bays
         Traffic(scene, root);
     }
 
-    private static (Pitstop Bay, SaveableResourceStacker MoneyPile) Bay(
-        Scene scene, Transform parent, string name, Vector3 stop, float spawnX, int index, int moneyIndex, Vector3 pilePosition, Vector3 padPosition)
+    /// <summary>
+    /// One bay as level 0 builds it: the bay stopping its cars at <paramref name="stop"/>, its entry
+    /// road off the arrival lane from <paramref name="spawnX"/>, its exit road (level 0's own unless
+    /// <paramref name="exitPoints"/> is given), the order display, the customer's wait point, and its
+    /// money pile with the pile's pad and the spawner that pays onto it.
+    /// </summary>
+    public static (Pitstop Bay, SaveableResourceStacker MoneyPile) Bay(
+        Scene scene, Transform parent, string name, Vector3 stop, float spawnX, int index, int moneyIndex, Vector3 pilePosition, Vector3 padPosition, Vector3[]? exitPoints = null)
     {
+        ArgumentNullException.ThrowIfNull(parent);
         var o = scene.CreateObject(name, parent);
         var bay = o.AddComponent<Pitstop>();
         bay.elementIndex = index;
@@ -114,7 +121,7 @@ public static class Level0Bays
         };
 
         bay.spline = Road(scene, o.Transform, "EntrySpline", EntryPoints(stop, spawnX));
-        bay.exitSpline = Road(scene, o.Transform, "ExitSpline", ExitPoints(stop));
+        bay.exitSpline = Road(scene, o.Transform, "ExitSpline", exitPoints ?? ExitPoints(stop));
         var spawn = scene.CreateObject("CarSpawn", o.Transform);
         spawn.Transform.LocalPosition = new Vector3(spawnX, 0, ArrivalLaneZ);
         spawn.Transform.LocalRotation = MathUtil.Euler(0, 90, 0);
