@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadside.Content.Cars;
 using Roadside.Content.Levels;
 using Roadside.Content.Resources;
+using Roadside.Content.Tests.Player;
 using Roadside.Content.Stations;
 using Roadside.Engine;
 using Roadside.Engine.Hosting;
@@ -200,17 +201,7 @@ public sealed class ProductionCarsInLevel0Tests : IDisposable
     private ResourcePickup[] Carry(params ResourceData[] kinds)
     {
         Player.Transform.Position = new Vector3(0, 0, 4);
-        var items = new List<ResourcePickup>();
-        foreach (var kind in kinds)
-        {
-            Assert.True(Host.RunUntil(() => !Pile.CooldownRunning, timeoutSeconds: 2));
-            var item = kind.PickupPrefab!.Instantiate(Host.Scene, Player.Transform.Position, Quaternion.Identity);
-            Assert.True(Pile.AddItem(item));
-            items.Add(item);
-        }
-
-        Host.RunFor(0.5);
-        return [.. items];
+        return PlayerPile.Carry(Host, kinds);
     }
 
     private void StandAt(Vector3 at, double seconds)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadside.Content.Cars;
 using Roadside.Content.Resources;
+using Roadside.Content.Tests.Player;
 using Roadside.Engine;
 using Roadside.Game.Cars;
 using Roadside.Game.Cars.Jobs;
@@ -199,20 +200,7 @@ public sealed class ProductionJobsTests : IDisposable
         return car;
     }
 
-    private ResourcePickup[] Carry(params ResourceData[] kinds)
-    {
-        var items = new List<ResourcePickup>();
-        foreach (var kind in kinds)
-        {
-            Assert.True(game.Host.RunUntil(() => !Pile.CooldownRunning, timeoutSeconds: 2));
-            var item = kind.PickupPrefab!.Instantiate(game.Scene, Player.Transform.Position, Quaternion.Identity);
-            Assert.True(Pile.AddItem(item));
-            items.Add(item);
-        }
-
-        game.Host.RunFor(0.5);
-        return [.. items];
-    }
+    private ResourcePickup[] Carry(params ResourceData[] kinds) => PlayerPile.Carry(game.Host, kinds);
 
     // Facing +Z, just short of a spot in front of or behind the car: its zone lies in the player's reach.
     private void StandAt(CarSequenceInteractable spot, double seconds)
